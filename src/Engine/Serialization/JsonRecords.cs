@@ -65,7 +65,7 @@ public static class JsonRecords
         }
         catch (Exception ex) when (IsSerializerFailure(ex))
         {
-            error = $"Cannot read {typeof(T).Name} from JSON: {ex.Message}";
+            error = $"Cannot read {typeof(T).Name} from JSON: {Describe(ex)}";
             return false;
         }
 
@@ -115,7 +115,7 @@ public static class JsonRecords
             {
                 if (members.TryGetValue(member.Name, out var property))
                 {
-                    changes.Add((property, member.Value.Deserialize(property.PropertyType, Compact)));
+                    changes.Add((property, ReadMember(member, property.PropertyType)));
                 }
             }
 
@@ -129,7 +129,7 @@ public static class JsonRecords
         }
         catch (Exception ex) when (IsSerializerFailure(ex))
         {
-            error = $"Cannot read {typeName} from JSON: {ex.Message}";
+            error = $"Cannot read {typeName} from JSON: {Describe(ex)}";
             return false;
         }
     }
@@ -153,6 +153,24 @@ public static class JsonRecords
         options.MakeReadOnly();
         return options;
     }
+
+    private static object? ReadMember(JsonProperty member, Type type)
+    {
+        try
+        {
+            return member.Value.Deserialize(type, Compact);
+        }
+        catch (JsonException ex)
+        {
+            throw new JsonException($"{ex.Message} (member \"{member.Name}\")", ex);
+        }
+    }
+
+    /// <summary>The failure's message, with the member's JSON path when the message leaves it out.</summary>
+    private static string Describe(Exception ex) =>
+        ex is JsonException { Path: { Length: > 0 } path } && !ex.Message.Contains(path, StringComparison.Ordinal)
+            ? $"{ex.Message} (at {path})"
+            : ex.Message;
 
     private static bool IsSerializerFailure(Exception ex) =>
         ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException
