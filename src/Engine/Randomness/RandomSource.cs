@@ -48,6 +48,7 @@ public sealed partial class RandomSource
     /// <summary>The next raw 32-bit draw.</summary>
     public uint NextUInt()
     {
+        // The multipliers, shifts and rotations are those of the published xoshiro128** algorithm.
         var result = RotateLeft(state1 * 5, 7) * 9;
         var shifted = state1 << 9;
         state2 ^= state0;

@@ -7,6 +7,7 @@ namespace Slapfall.Engine.Storage;
 /// atomically by <see cref="Save"/>. An unreadable file is moved aside and the store starts empty; no failure of
 /// the disk ever escapes as an exception.
 /// </summary>
+/// <remarks>Used from the main thread only.</remarks>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
     private readonly KeyValueTable table = new();
