@@ -129,7 +129,7 @@ public sealed class ParticleSystem : Component
 
         var random = EngineContext.Current.Random;
         var up = Transform.Up;
-        var direction = Vector3.Normalize(up + random.InsideUnitSphereCompat() * (Spread * 2f) + new Vector3(0f, 1e-4f, 0f));
+        var direction = Vector3.Normalize(up + random.InsideUnitSphere * (Spread * 2f) + new Vector3(0f, 1e-4f, 0f));
         particles.Add(new Particle
         {
             Position = Transform.Position,
