@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Slapfall.Engine.Rendering;
+
+/// <summary>How the camera clears the screen before drawing.</summary>
+public enum CameraClearMode
+{
+    Skybox,
+    SolidColor,
+    Depth,
+    Nothing,
+}
+
+/// <summary>A perspective camera; the first enabled one marked main is the view of the game.</summary>
+public sealed class Camera : Component
+{
+    private static readonly List<Camera> Live = [];
+
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClip { get; set; } = 0.3f;
+
+    public float FarClip { get; set; } = 1000f;
+
+    public Vector4 BackgroundColor { get; set; } = new(0.45f, 0.75f, 0.95f, 1f);
+
+    public CameraClearMode ClearMode { get; set; } = CameraClearMode.SolidColor;
+
+    public bool IsMain { get; set; } = true;
+
+    /// <summary>Draw order among cameras (higher draws later, on top).</summary>
+    public float Depth { get; set; }
+
+    /// <summary>Layers this camera draws (bit per layer).</summary>
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>Extra shake offset applied by the host when drawing (haptics on the desktop).</summary>
+    public Vector3 ShakeOffset { get; set; }
+
+    /// <summary>The main camera of the loaded scenes, or null.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in Live)
+            {
+                if (c.IsMain && c.IsActiveAndEnabled && (best == null || c.Depth > best.Depth))
+                {
+                    best = c;
+                }
+            }
+
+            return best;
+        }
+    }
+
+    public static IReadOnlyList<Camera> AllLive => Live;
+
+    /// <summary>Projects a world point to viewport coordinates (0–1, origin bottom-left) and depth; z &lt; 0 is behind.</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world, float aspect)
+    {
+        var view = Matrix4x4.CreateLookAt(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathUtil.Deg2Rad, aspect, NearClip, FarClip);
+        var clip = Vector4.Transform(new Vector4(world, 1f), view * projection);
+        if (MathF.Abs(clip.W) < 1e-6f)
+        {
+            return new Vector3(0.5f, 0.5f, -1f);
+        }
+
+        return new Vector3((clip.X / clip.W + 1f) * 0.5f, (clip.Y / clip.W + 1f) * 0.5f, clip.W);
+    }
+
+    protected internal override void OnEnable() => Live.Add(this);
+
+    protected internal override void OnDisable() => Live.Remove(this);
+}

@@ -1,0 +1,73 @@
+using System.Reflection;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Slapfall.Engine.Serialization;
+
+/// <summary>
+/// Puts a record's JSON members in the order they are declared, fields and properties mixed, base type first.
+/// (The serializer on its own lists every property before any field.)
+/// </summary>
+internal static class DeclarationOrder
+{
+    private const int RowMask = 0x00FFFFFF;
+
+    // Members whose place among the fields is unknown (properties with hand-written accessors) go after them.
+    private const int FieldTier = 0;
+    private const int PropertyTier = 1;
+
+    public static void Apply(JsonTypeInfo typeInfo)
+    {
+        if (typeInfo.Kind != JsonTypeInfoKind.Object || typeInfo.Properties.Count < 2)
+        {
+            return;
+        }
+
+        var ordered = typeInfo.Properties
+            .Select((property, index) => (property, index, key: KeyOf(property)))
+            .OrderBy(entry => entry.property.Order)
+            .ThenBy(entry => entry.key.Depth)
+            .ThenBy(entry => entry.key.Tier)
+            .ThenBy(entry => entry.key.Row)
+            .ThenBy(entry => entry.index)
+            .Select(entry => entry.property)
+            .ToList();
+
+        typeInfo.Properties.Clear();
+        foreach (var property in ordered)
+        {
+            typeInfo.Properties.Add(property);
+        }
+    }
+
+    private static (int Depth, int Tier, int Row) KeyOf(JsonPropertyInfo property)
+    {
+        if (property.AttributeProvider is not MemberInfo member || member.DeclaringType is not { } declaring)
+        {
+            return (int.MaxValue, PropertyTier, int.MaxValue);
+        }
+
+        var depth = DepthOf(declaring);
+        if (member is PropertyInfo asProperty)
+        {
+            var backingField = declaring.GetField(
+                $"<{asProperty.Name}>k__BackingField",
+                BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            return backingField is null
+                ? (depth, PropertyTier, member.MetadataToken & RowMask)
+                : (depth, FieldTier, backingField.MetadataToken & RowMask);
+        }
+
+        return (depth, FieldTier, member.MetadataToken & RowMask);
+    }
+
+    private static int DepthOf(Type type)
+    {
+        var depth = 0;
+        for (var current = type.BaseType; current is not null; current = current.BaseType)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+}
