@@ -14,6 +14,8 @@ public abstract class GameFixture : IDisposable
 {
     public static readonly DateTime Now = new(2026, 1, 2, 3, 4, 5, DateTimeKind.Local);
 
+    private readonly List<TempFolder> folders = [];
+
     protected GameFixture() => Engine = NewEngine();
 
     protected EngineContext Engine { get; private set; }
@@ -31,7 +33,9 @@ public abstract class GameFixture : IDisposable
     protected const float Frame60 = 1f / 60f;
 
     /// <summary>Replaces the engine by a fresh one with the given store and data folder (statics reset too).</summary>
-    protected EngineContext NewEngine(IKeyValueStore? store = null, string? dataFolder = null, string? contentRoot = null)
+    /// <param name="quietPlatform">Use the quiet stand-ins of a headless run instead of the recording services.</param>
+    protected EngineContext NewEngine(
+        IKeyValueStore? store = null, string? dataFolder = null, string? contentRoot = null, bool quietPlatform = false)
     {
         if (Engine != null)
         {
@@ -52,13 +56,25 @@ public abstract class GameFixture : IDisposable
         AppOpenNetwork = new RecordingAppOpenNetwork();
         Toasts = new RecordingToasts();
         RemoteConfig = new FakeRemoteConfig();
-        Engine.SetService<IAdNetwork>(AdNetwork);
-        Engine.SetService<IAppOpenAdNetwork>(AppOpenNetwork);
-        Engine.SetService<IToastService>(Toasts);
-        Engine.SetService<IRemoteConfig>(RemoteConfig);
+        if (!quietPlatform)
+        {
+            Engine.SetService<IAdNetwork>(AdNetwork);
+            Engine.SetService<IAppOpenAdNetwork>(AppOpenNetwork);
+            Engine.SetService<IToastService>(Toasts);
+            Engine.SetService<IRemoteConfig>(RemoteConfig);
+        }
+
         Engine.SetService<IWallClock>(new FixedClock(Now));
         QuietPlatform.InstallMissing(Engine);
         return Engine;
+    }
+
+    /// <summary>A temporary folder deleted after the test.</summary>
+    protected TempFolder NewTempFolder()
+    {
+        var folder = new TempFolder();
+        folders.Add(folder);
+        return folder;
     }
 
     protected IEnumerable<string> Lines(LogLevel level) =>
@@ -69,6 +85,11 @@ public abstract class GameFixture : IDisposable
         TearDown(Engine);
         GameStatics.ResetForTests();
         EngineContext.ClearCurrent();
+        foreach (var folder in folders)
+        {
+            folder.Dispose();
+        }
+
         GC.SuppressFinalize(this);
     }
 
