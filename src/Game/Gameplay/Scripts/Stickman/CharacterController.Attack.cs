@@ -47,7 +47,7 @@ public sealed partial class CharacterController
         }
 
         var halfExtents = Vector3.Abs(attackCollider.LocalScale) * 0.5f;
-        PhysicsSystem.Of(GameObject.Context).OverlapBox(attackCollider.Position, halfExtents, Quaternion.Identity, hitColliders, AttackMask());
+        PhysicsSystem.Current.OverlapBox(attackCollider.Position, halfExtents, Quaternion.Identity, hitColliders, AttackMask());
         selfCollider ??= Character?.Capsule;
         foreach (var collider in hitColliders)
         {
@@ -199,7 +199,7 @@ public sealed partial class CharacterController
         if (!attackLayerReported)
         {
             attackLayerReported = true;
-            GameObject.Context.Log.Warning($"{Name}: the configuration has no attack layers; slapping the character layer {CharacterSettings.Current.CharacterLayer}");
+            EngineContext.Current.Log.Warning($"{Name}: the configuration has no attack layers; slapping the character layer {CharacterSettings.Current.CharacterLayer}");
         }
 
         return fallback;

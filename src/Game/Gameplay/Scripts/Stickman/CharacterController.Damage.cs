@@ -163,7 +163,7 @@ public sealed partial class CharacterController
         if (!badForceReported)
         {
             badForceReported = true;
-            GameObject.Context.Log.Warning($"{Name}: a hit with the force {kickForce} counts as no force");
+            EngineContext.Current.Log.Warning($"{Name}: a hit with the force {kickForce} counts as no force");
         }
 
         return Vector3.Zero;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Animation;
 using Slapfall.Engine.Characters;
+using Slapfall.Engine.Rendering;
 using Slapfall.Engine.Tweening;
 using Slapfall.Game.Manager;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using pelbrun;
 using Slapfall.Engine;
 using Slapfall.Engine.Animation;
 using Slapfall.Engine.Ragdoll;

@@ -1,3 +1,4 @@
+using Slapfall.Engine;
 using Slapfall.Engine.Animation;
 using Slapfall.Game.Gameplay.Characters;
 
@@ -39,7 +40,7 @@ public sealed partial class CharacterController
             handBone = rig?.GetBoneTransform(HumanoidBone.HandR);
             if (handBone == null)
             {
-                GameObject.Context.Log.Warning($"{Name}: stickman without a hand bone; its hand never grows or burns");
+                EngineContext.Current.Log.Warning($"{Name}: stickman without a hand bone; its hand never grows or burns");
             }
         }
 

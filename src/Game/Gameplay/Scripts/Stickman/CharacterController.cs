@@ -122,7 +122,7 @@ public sealed partial class CharacterController : BaseCharacter, IAttacker
             if (!fallbackProfileReported && GameObject != null)
             {
                 fallbackProfileReported = true;
-                GameObject.Context.Log.Warning($"{Name}: stickman without a CharacterProfile; using the default one");
+                EngineContext.Current.Log.Warning($"{Name}: stickman without a CharacterProfile; using the default one");
             }
 
             return DefaultProfile;
@@ -183,6 +183,8 @@ public sealed partial class CharacterController : BaseCharacter, IAttacker
 
     protected override void Start()
     {
+        // The capsule is carried with the hips while the body lies loose; it must never be mistaken for ground.
+        Marionette?.IgnoreCollisionsWith(Character?.Rigidbody?.Body);
         if (Behaviour is { } balance)
         {
             balance.OnRegainBalance += OnGetUp;
@@ -192,7 +194,7 @@ public sealed partial class CharacterController : BaseCharacter, IAttacker
         }
         else
         {
-            GameObject.Context.Log.Warning($"{Name}: stickman without a balance behaviour; it can neither slap nor be hurt");
+            EngineContext.Current.Log.Warning($"{Name}: stickman without a balance behaviour; it can neither slap nor be hurt");
         }
 
         UpdateHandSize();
