@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slapfall.Engine;
+using Slapfall.Engine.Audio;
 using Slapfall.Engine.Physics.Components;
 using Slapfall.Game.Content.Stickman;
 using Slapfall.Game.Gameplay.Characters;
@@ -29,15 +30,21 @@ public abstract class StickmanArena : GameFixture
         Cooldown.Clear();
         var physics = PhysicsSystem.Install(Engine);
         physics.Layers.SetCollision(CapsuleLayer, RagdollLayer, false);
-        Engine.Assets.Register(GameConst.ASSET_NAME, new GameConst
+        Config = new GameConst
         {
             characterLayer = CapsuleLayer,
             attackLayer = 1 << CapsuleLayer,
             environmentLayer = 1 << GroundLayer,
-        });
+        };
+        Engine.Assets.Register(GameConst.ASSET_NAME, Config);
+        Engine.SetService<IAudioOutput>(Audio);
         Level = new ArenaLevel();
         LevelContext.Current = Level;
         StickmanLinks.Level = Level;
+        StickmanLinks.ChangeFever = Fever.Add;
+        StickmanLinks.SlapTaptic = SlapPulses.Add;
+        StickmanLinks.ReceiveSlapTaptic = ReceivedPulses.Add;
+        StickmanLinks.ReportAchievement = (sender, id, amount) => Achievements.Add((sender, id, amount));
         Platform = new GameObject("platform") { Layer = GroundLayer };
         Platform.Transform.Position = new Vector3(0f, -0.5f, 0f);
         Platform.AddComponent<BoxCollider>().Size = new Vector3(2f * PlatformHalfSize, 1f, 2f * PlatformHalfSize);
@@ -45,12 +52,35 @@ public abstract class StickmanArena : GameFixture
 
     protected ArenaLevel Level { get; }
 
+    /// <summary>The configuration the stickmen read (registered before anything reads it).</summary>
+    protected GameConst Config { get; }
+
+    protected SilentAudioOutput Audio { get; } = new();
+
+    /// <summary>Every change asked of the fever meter.</summary>
+    protected List<float> Fever { get; } = [];
+
+    protected List<float> SlapPulses { get; } = [];
+
+    protected List<float> ReceivedPulses { get; } = [];
+
+    protected List<(Component Sender, string Id, int Amount)> Achievements { get; } = [];
+
+    /// <summary>Names of the sounds played so far, without their folder.</summary>
+    protected IEnumerable<string> Sounds => Audio.Played.Select(p => p.Name[(p.Name.IndexOf('/') + 1)..]);
+
     protected GameObject Platform { get; }
 
     /// <summary>A live stickman from the game's template, standing at <paramref name="feet"/> facing <paramref name="facing"/>.</summary>
     protected CharacterController Spawn(Vector3 feet, Vector3 facing, bool isPlayer = false, float handSize = 0.3f, EnemyProfile? enemyProfile = null, bool isDummy = false)
     {
-        var template = StickmanBuilder.BuildTemplate(new StickmanSpec
+        var template = Template(isPlayer, handSize, enemyProfile, isDummy);
+        return Spawn(template, feet, facing);
+    }
+
+    /// <summary>A template as the game builds it, for a test to spoil before spawning it.</summary>
+    protected static CharacterController Template(bool isPlayer = false, float handSize = 0.3f, EnemyProfile? enemyProfile = null, bool isDummy = false) =>
+        StickmanBuilder.BuildTemplate(new StickmanSpec
         {
             Name = isPlayer ? "Player" : "Enemy",
             IsPlayer = isPlayer,
@@ -59,6 +89,11 @@ public abstract class StickmanArena : GameFixture
             EnemyProfile = enemyProfile,
             IsDummy = isDummy,
         });
+
+    /// <summary>A live copy of <paramref name="template"/> standing at <paramref name="feet"/> facing <paramref name="facing"/>.</summary>
+    protected CharacterController Spawn(CharacterController template, Vector3 feet, Vector3 facing)
+    {
+        bool isPlayer = template.IsPlayer;
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(facing.X, facing.Z));
         var stickman = GameObject.Instantiate(template.GameObject, feet, rotation);
         var controller = stickman.GetComponent<CharacterController>()!;
@@ -72,6 +107,20 @@ public abstract class StickmanArena : GameFixture
     }
 
     protected void Seconds(float seconds) => Engine.RunFrames((int)MathF.Round(seconds / Frame60), Frame60);
+
+    /// <summary>Runs <paramref name="seconds"/> with <paramref name="held"/> kept from walking (an enemy without a target would wander off).</summary>
+    protected void SecondsHeld(float seconds, params CharacterController[] held)
+    {
+        for (int frame = (int)MathF.Round(seconds / Frame60); frame > 0; frame--)
+        {
+            foreach (var stickman in held)
+            {
+                stickman.Character!.MoveDirection = Vector3.Zero;
+            }
+
+            Engine.Frame(Frame60);
+        }
+    }
 
     protected static float Height(CharacterController stickman) => stickman.Character!.Position.Y;
 }

@@ -139,16 +139,16 @@ public sealed partial class CharacterController
     /// </summary>
     public void OnMuscleCollision(MuscleCollision collision)
     {
-        if (collision.IsContinuing
-            || !Utils.LayerContains(GameConst.Data.environmentLayer, collision.OtherLayer)
-            || Behaviour == null || InBalance
-            || !(collision.Impulse.Length() > StickmanRules.BodyFallImpulse))
-        {
-            return;
-        }
-
         float now = Time.RealtimeSinceStartup;
-        if (now - muscleCollideTime <= muscleCollideCappingTime)
+        bool heard = Behaviour != null && BodyFallGate.Heard(
+            collision.IsContinuing,
+            Utils.LayerContains(GameConst.Data.environmentLayer, collision.OtherLayer),
+            InBalance,
+            collision.Impulse.Length(),
+            now,
+            muscleCollideTime,
+            muscleCollideCappingTime);
+        if (!heard)
         {
             return;
         }
