@@ -199,6 +199,20 @@ public sealed partial class CharacterMovement
 
         launched = false;
         var wished = moveDirection * maxWalkSpeed;
+        if (IsOnGround && !CanWalkOffLedges)
+        {
+            // Neither walk nor slide off the edge: a shove by a neighbour stops at the ledge like a wish does.
+            if (LedgeAhead(lateral))
+            {
+                lateral = Vector3.Zero;
+            }
+
+            if (LedgeAhead(wished))
+            {
+                wished = Vector3.Zero;
+            }
+        }
+
         float rate = IsOnGround ? tuning.GroundFriction : wished == Vector3.Zero ? 0f : tuning.GroundFriction * tuning.AirControl;
         lateral += (wished - lateral) * (1f - MathF.Exp(-rate * dt));
         float vertical = IsOnGround ? MathF.Min(velocity.Y, 0f) : velocity.Y;
@@ -207,6 +221,23 @@ public sealed partial class CharacterMovement
         askedLateral = lateral;
         pushedLateral = MathUtil.Flat(pushed);
         walkedOnGround = IsOnGround;
+    }
+
+    /// <summary>Whether moving on at <paramref name="velocity"/> would soon leave the ground (no ground below a point ahead).</summary>
+    private bool LedgeAhead(Vector3 velocity)
+    {
+        float speed = velocity.Length();
+        if (speed * speed < MinDirectionSquared)
+        {
+            return false;
+        }
+
+        var world = PhysicsSystem.Of(GameObject.Context).World;
+        int layer = GameObject.Layer;
+        int groundMask = world.Layers.GetMask(layer) & ~(1 << layer);
+        float ahead = radius + tuning.LedgeProbeAhead + tuning.LedgeProbeTime * speed;
+        var probe = Position + velocity / speed * ahead + Vector3.UnitY * tuning.LedgeProbeRise;
+        return !world.Raycast(probe, -Vector3.UnitY, tuning.LedgeProbeRise + tuning.MaxLedgeDrop, groundMask, out _, body!.Body);
     }
 
     /// <summary>The most speed ground friction can take from the capsule in one step.</summary>

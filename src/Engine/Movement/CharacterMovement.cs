@@ -115,6 +115,13 @@ public sealed partial class CharacterMovement : Component
         }
     }
 
+    /// <summary>
+    /// Whether the character may walk off the edge of what it stands on. When false, on the ground, it stops walking
+    /// or sliding where a probe ahead finds no ground within <see cref="MovementTuning.MaxLedgeDrop"/>; launches that
+    /// lift it off the ground still carry it away.
+    /// </summary>
+    public bool CanWalkOffLedges { get; set; } = true;
+
     /// <summary>Acceleration, turning and ground-probe values (unusable ones fall back to the defaults).</summary>
     public MovementTuning Tuning
     {
