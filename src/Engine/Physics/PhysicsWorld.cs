@@ -115,9 +115,18 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Jitter keeps its bodies in unmanaged memory; a world nobody disposed still gives it back.</summary>
     ~PhysicsWorld()
     {
-        if (!IsDisposed)
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        try
         {
             Raw.Dispose();
+        }
+        catch (Exception)
+        {
+            // Nothing can be reported from the finalizer thread; the memory is lost either way.
         }
     }
 

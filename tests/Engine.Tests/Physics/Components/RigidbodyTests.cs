@@ -142,6 +142,23 @@ public sealed class RigidbodyTests : PhysicsComponentFixture
         Assert.Equal(0.5f, secondBody.Colliders[0].Size.X, 1e-5f);
     }
 
+    [Theory]
+    [InlineData(1f, 75f)]
+    [InlineData(3f, 25f)]
+    [InlineData(5f, 0f)]
+    public void AddExplosionForce_PushesAwayFromTheCentre_FallingOffToTheRadius(float distance, float expectedImpulse)
+    {
+        var crate = Crate(new Vector3(distance, 0f, 0f));
+        var rigidbody = crate.GetComponent<Rigidbody>()!;
+        rigidbody.UseGravity = false;
+        rigidbody.Mass = 5f;
+
+        rigidbody.AddExplosionForce(100f, Vector3.Zero, 4f, mode: ForceMode.Impulse);
+
+        Assert.Equal(expectedImpulse / rigidbody.Mass, rigidbody.Velocity.X, 1e-4f);
+        Assert.Equal(0f, rigidbody.Velocity.Y, 1e-5f);
+    }
+
     [Fact]
     public void AddForce_ActsOnTheNextFixedStep()
     {
