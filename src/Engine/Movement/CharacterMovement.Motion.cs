@@ -233,11 +233,10 @@ public sealed partial class CharacterMovement
         }
 
         var world = PhysicsSystem.Of(GameObject.Context).World;
-        int layer = GameObject.Layer;
-        int groundMask = world.Layers.GetMask(layer) & ~(1 << layer);
+        int groundMask = GroundRay.MaskFor(world, GameObject.Layer);
         float ahead = radius + tuning.LedgeProbeAhead + tuning.LedgeProbeTime * speed;
         var probe = Position + velocity / speed * ahead + Vector3.UnitY * tuning.LedgeProbeRise;
-        return !world.Raycast(probe, -Vector3.UnitY, tuning.LedgeProbeRise + tuning.MaxLedgeDrop, groundMask, out _, body!.Body);
+        return !GroundRay.Hits(world, probe, tuning.LedgeProbeRise + tuning.MaxLedgeDrop, groundMask, body!.Body);
     }
 
     /// <summary>The most speed ground friction can take from the capsule in one step.</summary>

@@ -38,4 +38,19 @@ public sealed class LedgeGuardTests : MovementFixture
         Assert.Equal(expectOnPlatform, walker.Position.X < 2f && walker.Position.Y > -0.1f);
         Assert.True(walker.Position.X > 0.5f, "it did move towards the edge");
     }
+
+    [Fact]
+    public void AnotherCharacterAhead_IsNoLedge()
+    {
+        Platform(Vector3.Zero, 10f, 10f, walkable: false);
+        var walker = Walker(new Vector3(-2f, 0.05f, 0f));
+        walker.CanWalkOffLedges = false;
+        Walker(new Vector3(0f, 0.05f, 0f), "bystander");
+        Seconds(0.5f);
+
+        walker.MoveDirection = Vector3.UnitX;
+        Seconds(1f);
+
+        Assert.True(walker.Position.X > -1f, $"it walked up to the bystander, to {walker.Position}");
+    }
 }

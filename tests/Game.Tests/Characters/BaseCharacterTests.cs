@@ -2,6 +2,7 @@ using System.Numerics;
 using Slapfall.Engine.Logging;
 using Slapfall.Engine.Movement;
 using Slapfall.Game.Gameplay.Characters;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Tests.Characters;
 
@@ -12,7 +13,7 @@ public sealed class BaseCharacterTests : CharacterWorld
     [InlineData(true, 5f)]
     public void Creation_TakesTheStartSpeed_AndStartsAnEnemysOwnTargetTimer(bool fastPaced, float expectedSpeed)
     {
-        CharacterSettings.Current = new CharacterSettings { FastPaced = fastPaced };
+        Analytics.FastPaced = fastPaced;
         var profile = new EnemyProfile { refreshTargetTimeMin = 2f, refreshTargetTimeMax = 4f };
         var enemy = Fighter(new Vector3(0f, 1f, 0f), profile: profile);
         var other = Fighter(new Vector3(3f, 1f, 0f), profile: profile);
@@ -35,7 +36,7 @@ public sealed class BaseCharacterTests : CharacterWorld
     {
         Slab(Vector3.Zero, 20f, 20f, walkable: false);
         Level.IsPlaying = playing;
-        Level.AppOpenAdShowing = adShowing;
+        AppOpenAdManager.Instance.isShowingAd = adShowing;
         Level.Joystick = new ScriptedJoystick((100f, new Vector2(0.6f, -0.8f)));
         var player = Fighter(new Vector3(0f, 0.05f, 0f), isPlayer: true);
         Seconds(0.5f);
@@ -83,7 +84,8 @@ public sealed class BaseCharacterTests : CharacterWorld
     [Fact]
     public void GetUpDelay_IsThePlayersOrTheEnemies()
     {
-        CharacterSettings.Current = new CharacterSettings { PlayerGetUpDelay = 1.5f, EnemyGetUpDelay = 4f };
+        GameConst.Data.playerGetUpDelay = 1.5f;
+        GameConst.Data.enemyGetUpDelay = 4f;
         Assert.Equal(1.5f, Fighter(Vector3.Zero, isPlayer: true).getUpDelayTime);
         Assert.Equal(4f, Fighter(Vector3.One).getUpDelayTime);
     }
@@ -140,7 +142,7 @@ public sealed class BaseCharacterTests : CharacterWorld
         Engine.Log.StartCapture();
         var root = new Slapfall.Engine.GameObject("bare");
         var body = Slapfall.Engine.GameObject.Create("Character", root.Transform);
-        body.Layer = CharacterSettings.DefaultCharacterLayer;
+        body.Layer = CharacterLayer;
         body.Transform.Position = new Vector3(0f, 0.05f, 0f);
         body.AddComponent<CharacterMovement>();
         var enemy = root.AddComponent<BaseCharacter>();

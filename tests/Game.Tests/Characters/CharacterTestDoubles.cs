@@ -10,8 +10,6 @@ internal sealed class TestLevel : ILevelContext
 {
     public bool IsPlaying { get; set; } = true;
 
-    public bool AppOpenAdShowing { get; set; }
-
     public BaseCharacter? Player { get; set; }
 
     public IJoystick? Joystick { get; set; }

@@ -31,7 +31,7 @@ public sealed class PlatformTests : CharacterWorld
     public void OnlyCharacterCapsulesUnderAStickman_Count()
     {
         var slab = Slab(Vector3.Zero, 10f, 10f, walkable: false);
-        var crate = new GameObject("crate") { Layer = CharacterSettings.DefaultCharacterLayer };
+        var crate = new GameObject("crate") { Layer = CharacterLayer };
         crate.Transform.Position = new Vector3(2f, 0.5f, 0f);
         crate.AddComponent<Rigidbody>();
         crate.AddComponent<BoxCollider>();

@@ -3,6 +3,7 @@ using Slapfall.Engine;
 using Slapfall.Engine.Movement;
 using Slapfall.Engine.Navigation;
 using Slapfall.Game.Gameplay.World;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Gameplay.Characters;
 
@@ -92,13 +93,13 @@ public partial class BaseCharacter : Component
     }
 
     /// <summary>A level is being played and no app-open advertisement covers it; every per-frame behaviour waits for it.</summary>
-    public bool Active => LevelContext.Current is { IsPlaying: true, AppOpenAdShowing: false };
+    public bool Active => LevelContext.Current is { IsPlaying: true } && !AppOpenAdManager.Instance.isShowingAd;
 
     /// <summary>Not falling, and the movement component stands on the ground.</summary>
     public bool Standing => !falling && Character is { IsOnGround: true };
 
     /// <summary>Seconds a knocked-out ragdoll lies before it tries to get up (the player's or the enemies' delay).</summary>
-    public float getUpDelayTime => IsPlayer ? CharacterSettings.Current.PlayerGetUpDelay : CharacterSettings.Current.EnemyGetUpDelay;
+    public float getUpDelayTime => IsPlayer ? GameConst.Data.playerGetUpDelay : GameConst.Data.enemyGetUpDelay;
 
     /// <summary>The AI parameters in use: the authored profile, else the defaults.</summary>
     public EnemyProfile Profile => enemyProfile ?? (fallbackProfile ??= new EnemyProfile());
@@ -192,7 +193,7 @@ public partial class BaseCharacter : Component
     protected override void Awake()
     {
         steering = GetComponentInChildren<SteeringRig>(includeInactive: true);
-        startSpeed = CharacterSettings.Current.FastPaced ? FastPacedStartSpeed : NormalStartSpeed;
+        startSpeed = Analytics.FastPaced ? FastPacedStartSpeed : NormalStartSpeed;
         targetNavPath = new NavPath();
         if (!IsPlayer)
         {
