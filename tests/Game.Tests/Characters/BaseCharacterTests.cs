@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slapfall.Engine.Animation;
 using Slapfall.Engine.Logging;
 using Slapfall.Engine.Movement;
 using Slapfall.Game.Gameplay.Characters;
@@ -117,7 +118,7 @@ public sealed class BaseCharacterTests : CharacterWorld
         Level.Joystick = new ScriptedJoystick((100f, Vector2.UnitX));
         var player = Fighter(new Vector3(0f, 0.05f, 0f), isPlayer: true);
         var enemy = Fighter(new Vector3(4f, 0.05f, 0f));
-        var animator = player.Character!.GameObject.AddComponent<RecordingAnimator>();
+        var animator = player.Character!.GameObject.AddComponent<Animator>();
         Seconds(0.5f);
         Assert.Equal(Vector3.UnitX, player.Character.MoveDirection);
 
@@ -129,9 +130,9 @@ public sealed class BaseCharacterTests : CharacterWorld
         Assert.False(enemy.Enabled);
         Assert.Equal(Vector3.Zero, player.Character.MoveDirection);
         Assert.Equal(Vector3.Zero, enemy.Character!.MoveDirection);
-        Assert.True(animator.Flags[BaseCharacter.VictoryParameter]);
-        Assert.Equal(0f, animator.Floats[CharacterMovement.ForwardParameter], 2);
-        Assert.Equal(0f, animator.Floats[CharacterMovement.TurnParameter]);
+        Assert.True(animator.GetBool(Animator.VictoryParameter));
+        Assert.Equal(0f, animator.GetFloat(Animator.ForwardParameter), 2);
+        Assert.Equal(0f, animator.GetFloat(Animator.TurnParameter));
         Assert.Equal(-1f, player.Character.Forward.Z, 3);
     }
 

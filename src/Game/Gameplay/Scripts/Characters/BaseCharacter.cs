@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slapfall.Engine;
+using Slapfall.Engine.Animation;
 using Slapfall.Engine.Movement;
 using Slapfall.Engine.Navigation;
 using Slapfall.Game.Gameplay.World;
@@ -143,8 +144,8 @@ public partial class BaseCharacter : Component
     public virtual void Stop()
     {
         var animator = Character?.Animator;
-        animator?.SetFloat(CharacterMovement.ForwardParameter, 0f);
-        animator?.SetFloat(CharacterMovement.TurnParameter, 0f);
+        animator?.SetFloat(Animator.ForwardParameter, 0f);
+        animator?.SetFloat(Animator.TurnParameter, 0f);
         if (Character is { } movement)
         {
             movement.MoveDirection = Vector3.Zero;
@@ -157,15 +158,15 @@ public partial class BaseCharacter : Component
     public virtual void Win()
     {
         var animator = Character?.Animator;
-        animator?.SetBool(VictoryParameter, true);
+        animator?.SetBool(Animator.VictoryParameter, true);
         if (Character is { } movement)
         {
             movement.SetRotation(MathUtil.LookRotation(-Vector3.UnitZ, Vector3.UnitY));
             movement.MoveDirection = Vector3.Zero;
         }
 
-        animator?.SetFloat(CharacterMovement.ForwardParameter, 0f);
-        animator?.SetFloat(CharacterMovement.TurnParameter, 0f);
+        animator?.SetFloat(Animator.ForwardParameter, 0f);
+        animator?.SetFloat(Animator.TurnParameter, 0f);
         Enabled = false;
     }
 
@@ -185,9 +186,6 @@ public partial class BaseCharacter : Component
         bool onMesh = movement.Agent.Mesh.SamplePosition(position, NavSampleDistance, out sampleHit);
         movement.MaxWalkSpeed = onMesh ? startSpeed * NavMeshSpeedFactor : startSpeed;
     }
-
-    /// <summary>Animation flag of the victory pose.</summary>
-    public const string VictoryParameter = "Victory";
 
     /// <summary>Creation: the steering rig, the start speed, the scratch path, an enemy's target timer, the landing handler.</summary>
     protected override void Awake()
