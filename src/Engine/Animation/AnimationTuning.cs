@@ -73,7 +73,7 @@ public sealed record AnimationTuning
 
     public float GetUpLeanDegrees { get; init; } = 35f;
 
-    /// <summary>Shoulder turn of the slap: back while winding up, forward at the strike.</summary>
+    /// <summary>Shoulder turn of the slap: the right shoulder drawn back while winding up, thrown forward at the strike.</summary>
     public float SlapWindUpTwistDegrees { get; init; } = 25f;
 
     public float SlapStrikeTwistDegrees { get; init; } = 30f;

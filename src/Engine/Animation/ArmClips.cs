@@ -27,7 +27,8 @@ internal static class ArmClips
 
     /// <summary>
     /// The slap at <paramref name="time"/> seconds after the trigger: wind up (easing out), strike (accelerating into
-    /// the peak), recover (smoothly back to <paramref name="pose"/>'s current arm). Returns the shoulder turn in degrees.
+    /// the peak), recover (smoothly back to <paramref name="pose"/>'s current arm). Returns the shoulder turn in degrees
+    /// (positive turns the chest to the right, drawing the slapping shoulder back).
     /// </summary>
     public static float Slap(HumanoidPose pose, float time, AnimationTuning tuning)
     {
@@ -46,21 +47,21 @@ internal static class ArmClips
             float t = EaseOut(time / timing.WindUp);
             arm = Quaternion.Slerp(restArm, windUpArm, t);
             elbow = Quaternion.Slerp(restElbow, windUpElbow, t);
-            twist = -tuning.SlapWindUpTwistDegrees * t;
+            twist = tuning.SlapWindUpTwistDegrees * t;
         }
         else if (time < timing.PeakTime)
         {
             float t = EaseIn((time - timing.WindUp) / timing.Strike);
             arm = Quaternion.Slerp(windUpArm, strikeArm, t);
             elbow = Quaternion.Slerp(windUpElbow, strikeElbow, t);
-            twist = MathUtil.LerpUnclamped(-tuning.SlapWindUpTwistDegrees, tuning.SlapStrikeTwistDegrees, t);
+            twist = MathUtil.LerpUnclamped(tuning.SlapWindUpTwistDegrees, -tuning.SlapStrikeTwistDegrees, t);
         }
         else
         {
             float t = SmoothStep((time - timing.PeakTime) / timing.Recover);
             arm = Quaternion.Slerp(strikeArm, restArm, t);
             elbow = Quaternion.Slerp(strikeElbow, restElbow, t);
-            twist = tuning.SlapStrikeTwistDegrees * (1f - t);
+            twist = -tuning.SlapStrikeTwistDegrees * (1f - t);
         }
 
         pose[HumanoidBone.UpperArmR] = arm;

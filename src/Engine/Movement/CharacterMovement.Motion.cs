@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slapfall.Engine.Animation;
 using Slapfall.Engine.Physics.Components;
 
 namespace Slapfall.Engine.Movement;
@@ -141,7 +142,7 @@ public sealed partial class CharacterMovement
         body.WakeUp();
     }
 
-    /// <summary>Per frame: tells the animation controller how fast the character walks and turns.</summary>
+    /// <summary>Per frame: tells the animation controller how fast the character walks ("Forward", 0 to 1) and turns ("Turn", −1 to 1).</summary>
     protected internal override void Update()
     {
         var parameters = Animator;
@@ -151,16 +152,10 @@ public sealed partial class CharacterMovement
         }
 
         float speed = MathUtil.Flat(Velocity).Length();
-        parameters.SetFloat(ForwardParameter, maxWalkSpeed > 0f ? MathUtil.Clamp01(speed / maxWalkSpeed) : 0f);
+        parameters.SetFloat(Animator.ForwardParameter, maxWalkSpeed > 0f ? MathUtil.Clamp01(speed / maxWalkSpeed) : 0f);
         float rate = tuning.RotationRate;
-        parameters.SetFloat(TurnParameter, rate > 0f ? Math.Clamp(turnRate / rate, -1f, 1f) : 0f);
+        parameters.SetFloat(Animator.TurnParameter, rate > 0f ? Math.Clamp(turnRate / rate, -1f, 1f) : 0f);
     }
-
-    /// <summary>Animation parameter set to the walking speed over the maximum (0 to 1).</summary>
-    public const string ForwardParameter = "Forward";
-
-    /// <summary>Animation parameter set to the turning speed over the maximum (−1 to 1).</summary>
-    public const string TurnParameter = "Turn";
 
     private bool ProbeGround()
     {
@@ -199,6 +194,20 @@ public sealed partial class CharacterMovement
 
         launched = false;
         var wished = moveDirection * maxWalkSpeed;
+        if (IsOnGround && !CanWalkOffLedges)
+        {
+            // Neither walk nor slide off the edge: a shove by a neighbour stops at the ledge like a wish does.
+            if (LedgeAhead(lateral))
+            {
+                lateral = Vector3.Zero;
+            }
+
+            if (LedgeAhead(wished))
+            {
+                wished = Vector3.Zero;
+            }
+        }
+
         float rate = IsOnGround ? tuning.GroundFriction : wished == Vector3.Zero ? 0f : tuning.GroundFriction * tuning.AirControl;
         lateral += (wished - lateral) * (1f - MathF.Exp(-rate * dt));
         float vertical = IsOnGround ? MathF.Min(velocity.Y, 0f) : velocity.Y;
@@ -207,6 +216,22 @@ public sealed partial class CharacterMovement
         askedLateral = lateral;
         pushedLateral = MathUtil.Flat(pushed);
         walkedOnGround = IsOnGround;
+    }
+
+    /// <summary>Whether moving on at <paramref name="velocity"/> would soon leave the ground (no ground below a point ahead).</summary>
+    private bool LedgeAhead(Vector3 velocity)
+    {
+        float speed = velocity.Length();
+        if (speed * speed < MinDirectionSquared)
+        {
+            return false;
+        }
+
+        var world = PhysicsSystem.Of(GameObject.Context).World;
+        int groundMask = GroundRay.MaskFor(world, GameObject.Layer);
+        float ahead = radius + tuning.LedgeProbeAhead + tuning.LedgeProbeTime * speed;
+        var probe = Position + velocity / speed * ahead + Vector3.UnitY * tuning.LedgeProbeRise;
+        return !GroundRay.Hits(world, probe, tuning.LedgeProbeRise + tuning.MaxLedgeDrop, groundMask, body!.Body);
     }
 
     /// <summary>The most speed ground friction can take from the capsule in one step.</summary>

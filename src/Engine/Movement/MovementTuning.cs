@@ -30,6 +30,18 @@ public sealed record MovementTuning
     /// <summary>Seconds the ground constraint pauses by itself after a launch that lifts the character off.</summary>
     public float LiftOffPause { get; init; } = 0.1f;
 
+    /// <summary>Distance beyond the capsule's edge (m) at which a character that may not walk off ledges looks for ground.</summary>
+    public float LedgeProbeAhead { get; init; } = 0.3f;
+
+    /// <summary>Seconds of walking at the wished speed added to the ledge probe distance.</summary>
+    public float LedgeProbeTime { get; init; } = 0.15f;
+
+    /// <summary>Height above the feet from which the ledge probe looks down (m).</summary>
+    public float LedgeProbeRise { get; init; } = 0.5f;
+
+    /// <summary>Deepest drop (m) below the feet that still counts as ground, not as a ledge.</summary>
+    public float MaxLedgeDrop { get; init; } = 0.5f;
+
     /// <summary>Distance (m) from the end of a path at which the character stops following it.</summary>
     public float StoppingDistance { get; init; } = 1f;
 
@@ -47,6 +59,10 @@ public sealed record MovementTuning
             GroundProbeDistance = NonNegative(GroundProbeDistance, defaults.GroundProbeDistance),
             LiftOffSpeed = NonNegative(LiftOffSpeed, defaults.LiftOffSpeed),
             LiftOffPause = NonNegative(LiftOffPause, defaults.LiftOffPause),
+            LedgeProbeAhead = NonNegative(LedgeProbeAhead, defaults.LedgeProbeAhead),
+            LedgeProbeTime = NonNegative(LedgeProbeTime, defaults.LedgeProbeTime),
+            LedgeProbeRise = NonNegative(LedgeProbeRise, defaults.LedgeProbeRise),
+            MaxLedgeDrop = NonNegative(MaxLedgeDrop, defaults.MaxLedgeDrop),
             StoppingDistance = NonNegative(StoppingDistance, defaults.StoppingDistance),
         };
     }

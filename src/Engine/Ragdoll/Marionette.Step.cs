@@ -14,11 +14,24 @@ public sealed partial class Marionette
     /// <summary>One physics step's work, done before the world steps.</summary>
     private void Step(float h)
     {
-        if (!built || !(h > 0f))
+        if (!(h > 0f))
         {
             return;
         }
 
+        if (built)
+        {
+            StepBodies(h);
+        }
+
+        foreach (var behaviour in Behaviours)
+        {
+            behaviour.OnMarionetteStep(h);
+        }
+    }
+
+    private void StepBodies(float h)
+    {
         TrackRoot(h);
         FollowSlapHandScale();
         RecoverMultipliers(h);
@@ -34,30 +47,24 @@ public sealed partial class Marionette
         {
             DriveJoints(h);
             CarryRoot();
+            return;
         }
-        else
+
+        foreach (var muscle in muscles)
         {
-            foreach (var muscle in muscles)
+            if (muscle == null)
             {
-                if (muscle == null)
-                {
-                    continue;
-                }
-
-                if (muscle.LooseTime > 0f)
-                {
-                    PullLooseMuscle(muscle, h);
-                }
-                else
-                {
-                    Follow(muscle, h);
-                }
+                continue;
             }
-        }
 
-        foreach (var behaviour in Behaviours)
-        {
-            behaviour.OnMarionetteStep(h);
+            if (muscle.LooseTime > 0f)
+            {
+                PullLooseMuscle(muscle, h);
+            }
+            else
+            {
+                Follow(muscle, h);
+            }
         }
     }
 
@@ -189,7 +196,7 @@ public sealed partial class Marionette
         body.AngularVelocity += (turn * (omega * omega) - body.AngularVelocity * damping) * h;
     }
 
-    /// <summary>Points each joint drive at the animated turn, at the loose strength (fading out once limp).</summary>
+    /// <summary>Points each joint drive at the animated turn folded to crumple, at the loose strength (fading out once limp).</summary>
     private void DriveJoints(float h)
     {
         int substeps = world?.Settings.Substeps ?? 1;
@@ -202,7 +209,7 @@ public sealed partial class Marionette
                 continue;
             }
 
-            joint.SetTarget(Quaternion.Conjugate(parent.TargetRootRotation) * muscle.TargetRootRotation);
+            joint.SetTarget(Quaternion.Conjugate(parent.TargetRootRotation) * muscle.TargetRootRotation * Tuning.LooseFoldOf(muscle.Bone));
             float strength = muscle.MuscleWeight * Tuning.LooseMuscleWeight * fade;
             joint.SetDrive(strength, muscle.DriveInertia, Tuning.DriveFrequency, Tuning.DriveDamping, Tuning.DriveTorqueAngle, substep, substeps);
         }

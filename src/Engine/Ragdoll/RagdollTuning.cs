@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slapfall.Engine.Animation;
 
 namespace Slapfall.Engine.Ragdoll;
@@ -50,6 +51,16 @@ public sealed record RagdollTuning
     /// <summary>Strength of the joint drives while lying loose, as a share of full strength.</summary>
     public float LooseMuscleWeight { get; init; } = 0.25f;
 
+    /// <summary>
+    /// While loose the drives aim at the animated pose folded by these (degrees): knees bent, hips and spine bowed
+    /// forward, so a body without a push still crumples instead of standing on like a statue.
+    /// </summary>
+    public float LooseKneeBendDegrees { get; init; } = 45f;
+
+    public float LooseHipBendDegrees { get; init; } = 30f;
+
+    public float LooseSpineBendDegrees { get; init; } = 20f;
+
     /// <summary>Natural frequency (Hz) and damping ratio of a joint drive at full strength.</summary>
     public float DriveFrequency { get; init; } = 4f;
 
@@ -70,9 +81,9 @@ public sealed record RagdollTuning
     public float LooseMuscleTime { get; init; } = 0.5f;
 
     /// <summary>Spring (Hz, damping ratio) that pulls such a loose muscle back to its animated pose.</summary>
-    public float PinFrequency { get; init; } = 3f;
+    public float PinFrequency { get; init; } = 2f;
 
-    public float PinDamping { get; init; } = 0.6f;
+    public float PinDamping { get; init; } = 0.5f;
 
     /// <summary>Seconds for a lowered muscle, pin or mapping multiplier to climb back from 0 to 1.</summary>
     public float MultiplierRecoveryTime { get; init; } = 0.8f;
@@ -110,6 +121,15 @@ public sealed record RagdollTuning
         HumanoidBone.UpperLegL or HumanoidBone.UpperLegR => UpperLegMass,
         HumanoidBone.LowerLegL or HumanoidBone.LowerLegR => LowerLegMass,
         _ => FootMass,
+    };
+
+    /// <summary>The fold the loose drives add to a bone's animated turn (in the bone's frame).</summary>
+    public Quaternion LooseFoldOf(HumanoidBone bone) => bone switch
+    {
+        HumanoidBone.LowerLegL or HumanoidBone.LowerLegR => PoseMath.Pitch(LooseKneeBendDegrees),
+        HumanoidBone.UpperLegL or HumanoidBone.UpperLegR => PoseMath.Pitch(-LooseHipBendDegrees),
+        HumanoidBone.Spine => PoseMath.Pitch(LooseSpineBendDegrees),
+        _ => Quaternion.Identity,
     };
 
     /// <summary>How the bone turns on its parent.</summary>
