@@ -26,7 +26,7 @@ public static class StickmanBuilder
     public static readonly Vector3 HitPointPosition = new(0.15f, 1.3f, 0.8f);
 
     /// <summary>Gap between the top of the head and the marker's tip.</summary>
-    public const float MarkerGap = 0.3f;
+    public const float MarkerGap = 0.2f;
 
     /// <summary>Height and width of the marker's downward cone.</summary>
     public const float MarkerLength = 0.45f;
@@ -35,10 +35,11 @@ public static class StickmanBuilder
 
     public static readonly Vector4 MarkerColor = new(1f, 0.93f, 0.2f, 1f);
 
-    public static readonly Vector4 PlayerOutlineColor = new(1f, 1f, 1f, 1f);
+    /// <summary>A deep ink outline: it reads on the pale platform tops as well as on the sea.</summary>
+    public static readonly Vector4 PlayerOutlineColor = new(0.09f, 0.1f, 0.22f, 1f);
 
     /// <summary>Width of the player's outline in metres.</summary>
-    public const float PlayerOutlineWidth = 0.035f;
+    public const float PlayerOutlineWidth = 0.04f;
 
     /// <summary>Builds the stickman as an inactive template kept outside every scene.</summary>
     public static CharacterController BuildTemplate(StickmanSpec spec) => BuildUnder(GameObject.CreateTemplate(spec.Name), spec);
