@@ -6,7 +6,7 @@ namespace Slapfall.Engine.UI;
 /// The part of a rectangle a fill keeps, as convex regions (each a set of half-planes). Horizontal and vertical
 /// fills keep one side of a line; a radial fill keeps a pie wedge about the centre, split into wedges of at most a
 /// quarter turn so each stays convex. Radial angles start at the origin edge's direction and grow clockwise on
-/// screen unless counter-clockwise is asked.
+/// screen unless counter-clockwise is asked; they are measured in the rectangle's proportions.
 /// </summary>
 public static class FillRegions
 {
@@ -39,7 +39,7 @@ public static class FillRegions
                     : [HalfPlane.Through(new Vector2(0f, rect.Bottom - amount * rect.Height), Vector2.UnitY)]);
                 break;
             case FillMethod.Radial360:
-                AddWedges(regions, rect.Center, StartAngle(origin), amount * 2f * MathF.PI, clockwise);
+                AddWedges(regions, rect, StartAngle(origin), amount * 2f * MathF.PI, clockwise);
                 break;
         }
 
@@ -55,15 +55,24 @@ public static class FillRegions
         _ => 3f * QuarterTurn,
     };
 
-    private static void AddWedges(List<HalfPlane[]> regions, Vector2 center, float start, float sweep, bool clockwise)
+    /// <summary>
+    /// Wedges measured in the rectangle's own proportions (the unit square stretched over it), so the share of the
+    /// area kept is the fill amount whatever the rectangle's aspect.
+    /// </summary>
+    private static void AddWedges(List<HalfPlane[]> regions, Rect rect, float start, float sweep, bool clockwise)
     {
+        var center = rect.Center;
+        var half = rect.Size * 0.5f;
         float from = clockwise ? start : start - sweep;
         float to = clockwise ? start + sweep : start;
         for (float a = from; a < to - 1e-6f; a += QuarterTurn)
         {
             float b = MathF.Min(a + QuarterTurn, to);
-            var afterA = new Vector2(-MathF.Sin(a), MathF.Cos(a));
-            var beforeB = new Vector2(MathF.Sin(b), -MathF.Cos(b));
+            // Inside: the cross product with the first edge is positive and with the last edge negative.
+            var edgeA = new Vector2(MathF.Cos(a), MathF.Sin(a)) * half;
+            var edgeB = new Vector2(MathF.Cos(b), MathF.Sin(b)) * half;
+            var afterA = new Vector2(-edgeA.Y, edgeA.X);
+            var beforeB = new Vector2(edgeB.Y, -edgeB.X);
             regions.Add([HalfPlane.Through(center, afterA), HalfPlane.Through(center, beforeB)]);
         }
     }

@@ -109,12 +109,15 @@ public static class ImageMesher
     private static List<Contour> Contours(Image image, Rect rect, float unitPixels, float fringe)
     {
         float minRadius = fringe * 0.5f;
+
+        // Corners get enough segments for the outline's rounded outer edge too.
+        float outline = image.OutlineColor.W > 0f ? MathF.Max(0f, image.OutlineWidth) : 0f;
         switch (image.ProceduralShape)
         {
             case UIShape.RoundedRectangle:
                 {
                     float radius = MathF.Max(minRadius, MathF.Min(image.CornerRadius, MathF.Min(rect.Width, rect.Height) * 0.5f));
-                    return [Contour.RoundedRect(rect, radius, CornerSegments(radius * unitPixels))];
+                    return [Contour.RoundedRect(rect, radius, CornerSegments((radius + outline) * unitPixels))];
                 }
 
             case UIShape.Circle:
@@ -131,7 +134,7 @@ public static class ImageMesher
                 }
 
             default:
-                return [Contour.RoundedRect(rect, minRadius, 1)];
+                return [Contour.RoundedRect(rect, minRadius, outline > 0f ? CornerSegments(outline * unitPixels) : 1)];
         }
     }
 

@@ -116,7 +116,7 @@ public sealed partial class ScrollRect : Component, IInitializePotentialDragHand
             return;
         }
 
-        pointerStartLocal = ViewRect().CanvasToLocal(eventData.Position);
+        pointerStartLocal = ViewRect().CanvasToLocal(eventData.PressPosition);
         contentStartPosition = Content.AnchoredPosition;
         IsDragging = true;
     }
