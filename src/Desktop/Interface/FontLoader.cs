@@ -15,22 +15,30 @@ internal static unsafe class FontLoader
     /// <summary>Basic Latin, Latin-1, Latin Extended-A and a few signs the game's texts use.</summary>
     private static readonly int[] Codepoints = BuildCodepoints();
 
-    public static InterfaceFont Load(IEnumerable<string?> candidates, Logger log)
+    /// <summary>The first candidate that loads; a candidate without a path is one missing from the content folder.</summary>
+    public static InterfaceFont Load(IEnumerable<(string Name, string? Path)> candidates, Logger log)
     {
         var tried = new List<string>();
-        foreach (var path in candidates)
+        foreach (var (name, path) in candidates)
         {
             if (string.IsNullOrEmpty(path))
             {
+                tried.Add(name + " (missing)");
                 continue;
             }
 
-            tried.Add(path);
             var font = TryLoadSdf(path);
             if (font != null)
             {
+                if (tried.Count > 0)
+                {
+                    log.Warning($"Interface font {string.Join(", ", tried)} could not be used; drawing text with {path}.");
+                }
+
                 return font;
             }
+
+            tried.Add(path);
         }
 
         log.Error(tried.Count == 0

@@ -46,8 +46,8 @@ internal sealed class InterfaceFonts : ITextMeasurer
     public void Load(EngineContext engine)
     {
         var assets = engine.Assets;
-        bold = FontLoader.Load([assets.ResolveFile(BoldFile, ""), SystemBold], engine.Log);
-        regular = FontLoader.Load([assets.ResolveFile(RegularFile, ""), SystemRegular, bold.IsSdf ? bold.Source : null], engine.Log);
+        bold = FontLoader.Load([(BoldFile, assets.ResolveFile(BoldFile, "")), (SystemBold, Existing(SystemBold))], engine.Log);
+        regular = FontLoader.Load([(RegularFile, assets.ResolveFile(RegularFile, "")), (SystemRegular, Existing(SystemRegular)), (bold.Source, bold.IsSdf ? bold.Source : null)], engine.Log);
         sdfShader = Raylib.LoadShaderFromMemory(null, SdfFragmentShader);
         shaderReady = Raylib.IsShaderValid(sdfShader) && sdfShader.Id != Rlgl.GetShaderIdDefault();
         if (!shaderReady)
@@ -55,11 +55,9 @@ internal sealed class InterfaceFonts : ITextMeasurer
             engine.Log.Error("The interface's distance-field text shader did not compile; large text will look soft.");
         }
 
-        if (!bold.IsSdf || !regular.IsSdf)
-        {
-            engine.Log.Warning($"Interface fonts: bold from {bold.Source}, regular from {regular.Source}.");
-        }
     }
+
+    private static string? Existing(string path) => File.Exists(path) ? path : null;
 
     public InterfaceFont FaceFor(TextWeight weight) => weight == TextWeight.Regular ? regular! : bold!;
 

@@ -17,8 +17,12 @@ internal static class MeshDrawer
         {
             int end = Math.Min(vertices.Count, start + ChunkVertices);
             Rlgl.CheckRenderBatchLimit(end - start);
+
+            // Beginning a new draw mode resets the batch's texture, and changing texture opens a draw of the
+            // default (quads) mode: set the texture, begin triangles, then set the texture again.
             Rlgl.SetTexture(textureId);
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(textureId);
             for (int i = start; i < end; i++)
             {
                 var v = vertices[i];

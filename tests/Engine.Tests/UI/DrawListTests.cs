@@ -90,6 +90,21 @@ public class DrawListTests : UIFixture
         Assert.Equal([(UITextureSource.Picture, "Sprites/Coin"), (UITextureSource.Raw, "preview")], textured);
     }
 
+    [Fact]
+    public void Build_TextUnderTheMinimumSize_WarnsOnceNamingIt()
+    {
+        var canvas = NewCanvas();
+        UIFactory.CreateText("Tiny", canvas.Transform, "small print", 20, Colors.White);
+        UIFactory.CreateText("Fine", canvas.Transform, "readable", 28, Colors.White);
+        Engine.Log.StartCapture();
+
+        list.Build(Engine, measurer);
+        list.Build(Engine, measurer);
+
+        var warning = Assert.Single(Engine.Log.Captured);
+        Assert.Contains("'Tiny'", warning.Message);
+    }
+
     private sealed class Measurer : ITextMeasurer
     {
         public float MeasureWidth(string text, float fontSize, TextWeight weight) => text.Length * fontSize * 0.5f;
