@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Slapfall.Engine;
 using Slapfall.Engine.UI;
@@ -16,11 +15,14 @@ internal sealed class InterfaceFonts : ITextMeasurer
     public const string SystemBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
     public const string SystemRegular = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
-    /// <summary>How far (in font sizes) heavy text is smeared sideways on each side.</summary>
-    public const float HeavyOffset = 0.025f;
+    /// <summary>How much heavy text grows on each side, in font sizes.</summary>
+    public const float HeavyGrowth = 0.02f;
 
-    /// <summary>Extra space between letters, in font sizes.</summary>
-    public const float LetterSpacing = 0f;
+    /// <summary>The field value of a glyph's edge.</summary>
+    public const float EdgeThreshold = 0.5f;
+
+    /// <summary>The lowest threshold the field still resolves (it flattens two pixels out).</summary>
+    public const float MinThreshold = 0.04f;
 
     private const string SdfFragmentShader = """
         #version 330
@@ -28,19 +30,21 @@ internal sealed class InterfaceFonts : ITextMeasurer
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        uniform float threshold;
         out vec4 finalColor;
         void main()
         {
-            float distance = texture(texture0, fragTexCoord).a - 0.5;
-            float change = length(vec2(dFdx(distance), dFdy(distance)));
+            float distance = texture(texture0, fragTexCoord).a - threshold;
+            float change = max(length(vec2(dFdx(distance), dFdy(distance))), 1e-4);
             float alpha = smoothstep(-change, change, distance);
             finalColor = vec4(fragColor.rgb * colDiffuse.rgb, fragColor.a * colDiffuse.a * alpha);
         }
         """;
 
-    private InterfaceFont? regular;
-    private InterfaceFont? bold;
+    private TextFace? regular;
+    private TextFace? bold;
     private Shader sdfShader;
+    private int thresholdLocation = -1;
     private bool shaderReady;
 
     public void Load(EngineContext engine)
@@ -50,19 +54,22 @@ internal sealed class InterfaceFonts : ITextMeasurer
         regular = FontLoader.Load([(RegularFile, assets.ResolveFile(RegularFile, "")), (SystemRegular, Existing(SystemRegular)), (bold.Source, bold.IsSdf ? bold.Source : null)], engine.Log);
         sdfShader = Raylib.LoadShaderFromMemory(null, SdfFragmentShader);
         shaderReady = Raylib.IsShaderValid(sdfShader) && sdfShader.Id != Rlgl.GetShaderIdDefault();
-        if (!shaderReady)
+        thresholdLocation = shaderReady ? Raylib.GetShaderLocation(sdfShader, "threshold") : -1;
+        if (!shaderReady || thresholdLocation < 0)
         {
-            engine.Log.Error("The interface's distance-field text shader did not compile; large text will look soft.");
+            shaderReady = false;
+            engine.Log.Error("The interface's distance-field text shader did not compile; text falls back to the plain font.");
         }
-
     }
 
-    private static string? Existing(string path) => File.Exists(path) ? path : null;
+    /// <summary>True when distance-field faces can be drawn (the shader compiled).</summary>
+    public bool ShaderReady => shaderReady;
 
-    public InterfaceFont FaceFor(TextWeight weight) => weight == TextWeight.Regular ? regular! : bold!;
+    public Shader Shader => sdfShader;
 
-    /// <summary>The shader for a face, or null when it draws without one.</summary>
-    public Shader? ShaderFor(InterfaceFont face) => face.IsSdf && shaderReady ? sdfShader : null;
+    public int ThresholdLocation => thresholdLocation;
+
+    public TextFace FaceFor(TextWeight weight) => weight == TextWeight.Regular ? regular! : bold!;
 
     public float MeasureWidth(string text, float fontSize, TextWeight weight)
     {
@@ -71,15 +78,13 @@ internal sealed class InterfaceFonts : ITextMeasurer
             return 0f;
         }
 
-        float width = Raylib.MeasureTextEx(FaceFor(weight).Font, text, fontSize, Spacing(fontSize)).X;
-        return weight == TextWeight.Heavy ? width + 2f * HeavyOffset * fontSize : width;
+        float width = FaceFor(weight).Fill.Measure(text, fontSize);
+        return weight == TextWeight.Heavy ? width + 2f * HeavyGrowth * fontSize : width;
     }
 
-    /// <summary>Letter spacing in the same units as the size (raylib adds it unscaled).</summary>
-    public static float Spacing(float fontSize) => fontSize * LetterSpacing;
-
-    public Vector2 Measure(string text, float fontSize, TextWeight weight) =>
-        bold == null ? Vector2.Zero : Raylib.MeasureTextEx(FaceFor(weight).Font, text, fontSize, Spacing(fontSize));
+    /// <summary>The field threshold that grows glyphs of an atlas by <paramref name="growth"/> font sizes.</summary>
+    public static float ThresholdFor(GlyphAtlas atlas, float growth) =>
+        Math.Clamp(EdgeThreshold - growth * atlas.BaseSize * FontLoader.FieldPerPixel, MinThreshold, EdgeThreshold);
 
     public void Unload()
     {
@@ -91,8 +96,9 @@ internal sealed class InterfaceFonts : ITextMeasurer
 
         regular?.Unload();
         bold?.Unload();
-
         regular = null;
         bold = null;
     }
+
+    private static string? Existing(string path) => File.Exists(path) ? path : null;
 }
