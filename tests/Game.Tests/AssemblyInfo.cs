@@ -1,2 +1,2 @@
-// The game under test is reached through one current engine; cases run one at a time.
+// The game reaches its engine through one current context and keeps process-wide fields; cases run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
