@@ -25,9 +25,9 @@ internal sealed class ColliderCapsuleShape(PhysicsCollider collider, float radiu
     public PhysicsCollider Collider { get; } = collider;
 }
 
-/// <summary>A collider's primitive moved off the body's centre of mass.</summary>
-internal sealed class ColliderOffsetShape(PhysicsCollider collider, RigidBodyShape shape, JVector offset)
-    : TransformedShape(shape, offset), IColliderShape
+/// <summary>A collider's primitive moved off the body's centre of mass and/or turned.</summary>
+internal sealed class ColliderOffsetShape(PhysicsCollider collider, RigidBodyShape shape, JVector offset, JMatrix rotation)
+    : TransformedShape(shape, offset, rotation), IColliderShape
 {
     public PhysicsCollider Collider { get; } = collider;
 }
@@ -46,12 +46,17 @@ internal static class ColliderShapeFactory
         _ => new CapsuleShape(collider.Radius, CylinderLength(collider)),
     };
 
+    /// <summary>Rotations whose quaternion W is this close to ±1 are treated as none.</summary>
+    private const float NegligibleTurn = 1e-7f;
+
     /// <summary>The tagged shape placed at <paramref name="offset"/> from the body's centre of mass.</summary>
     public static RigidBodyShape CreateTagged(PhysicsCollider collider, JVector offset)
     {
-        if (offset.LengthSquared() > NegligibleOffset * NegligibleOffset)
+        var turned = 1f - MathF.Abs(collider.Rotation.W) > NegligibleTurn;
+        if (turned || offset.LengthSquared() > NegligibleOffset * NegligibleOffset)
         {
-            return new ColliderOffsetShape(collider, CreatePrimitive(collider), offset);
+            var rotation = turned ? JMatrix.CreateFromQuaternion(collider.Rotation) : JMatrix.Identity;
+            return new ColliderOffsetShape(collider, CreatePrimitive(collider), offset, rotation);
         }
 
         return collider.Kind switch

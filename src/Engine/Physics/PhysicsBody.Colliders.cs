@@ -173,7 +173,7 @@ public sealed partial class PhysicsBody
             }
 
             ColliderShapeFactory.CreatePrimitive(collider).CalculateMassInertia(out _, out var center, out var volume);
-            weighted += ((Vector3)center + collider.Center) * volume;
+            weighted += (Vector3.Transform(center, collider.Rotation) + collider.Center) * volume;
             total += volume;
         }
 

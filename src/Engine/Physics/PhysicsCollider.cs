@@ -45,6 +45,9 @@ public sealed class PhysicsCollider
     /// <summary>Centre in the body's local frame, relative to the body origin.</summary>
     public Vector3 Center { get; private set; }
 
+    /// <summary>Rotation of the primitive in the body's local frame (identity for an axis-aligned one).</summary>
+    public Quaternion Rotation { get; private set; } = Quaternion.Identity;
+
     /// <summary>The body's layer.</summary>
     public int Layer => Body.Layer;
 
@@ -81,13 +84,15 @@ public sealed class PhysicsCollider
         }
     }
 
-    /// <summary>Makes this collider a box of the given full size.</summary>
-    public void SetBox(Vector3 fullSize, Vector3 center)
+    /// <summary>Makes this collider an axis-aligned box of the given full size.</summary>
+    public void SetBox(Vector3 fullSize, Vector3 center) => SetBox(fullSize, center, Quaternion.Identity);
+
+    /// <summary>Makes this collider a box of the given full size, turned by <paramref name="rotation"/> in the body frame.</summary>
+    public void SetBox(Vector3 fullSize, Vector3 center, Quaternion rotation)
     {
         Kind = ColliderShapeKind.Box;
         Size = new Vector3(Extent(fullSize.X), Extent(fullSize.Y), Extent(fullSize.Z));
-        Center = FiniteOrZero(center);
-        Body.OnColliderChanged(this);
+        Place(center, rotation);
     }
 
     /// <summary>Makes this collider a sphere.</summary>
@@ -95,24 +100,31 @@ public sealed class PhysicsCollider
     {
         Kind = ColliderShapeKind.Sphere;
         Radius = Extent(radius);
-        Center = FiniteOrZero(center);
-        Body.OnColliderChanged(this);
+        Place(center, Quaternion.Identity);
     }
 
     /// <summary>Makes this collider a capsule along local Y; a height below two radii becomes a sphere-capped capsule of zero length.</summary>
-    public void SetCapsule(float radius, float totalHeight, Vector3 center)
+    public void SetCapsule(float radius, float totalHeight, Vector3 center) =>
+        SetCapsule(radius, totalHeight, center, Quaternion.Identity);
+
+    /// <summary>Makes this collider a capsule whose axis is the body-frame Y axis turned by <paramref name="rotation"/>.</summary>
+    public void SetCapsule(float radius, float totalHeight, Vector3 center, Quaternion rotation)
     {
         Kind = ColliderShapeKind.Capsule;
         Radius = Extent(radius);
         Height = MathF.Max(Extent(totalHeight), 2f * Radius);
-        Center = FiniteOrZero(center);
-        Body.OnColliderChanged(this);
+        Place(center, rotation);
     }
 
     /// <inheritdoc/>
     public override string ToString() => $"{Kind} collider #{Id} on {Body}";
 
-    private static float Extent(float value) => float.IsFinite(value) ? MathF.Max(value, MinimumExtent) : MinimumExtent;
+    private void Place(Vector3 center, Quaternion rotation)
+    {
+        Center = VectorGuard.IsFinite(center) ? center : Vector3.Zero;
+        Rotation = VectorGuard.Normalized(rotation) ?? Quaternion.Identity;
+        Body.OnColliderChanged(this);
+    }
 
-    private static Vector3 FiniteOrZero(Vector3 v) => VectorGuard.IsFinite(v) ? v : Vector3.Zero;
+    private static float Extent(float value) => float.IsFinite(value) ? MathF.Max(value, MinimumExtent) : MinimumExtent;
 }

@@ -112,6 +112,24 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Jitter keeps its bodies in unmanaged memory; a world nobody disposed still gives it back.</summary>
+    ~PhysicsWorld()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        try
+        {
+            Raw.Dispose();
+        }
+        catch (Exception)
+        {
+            // Nothing can be reported from the finalizer thread; the memory is lost either way.
+        }
+    }
+
     /// <summary>Releases Jitter's memory; every body becomes invalid.</summary>
     public void Dispose()
     {
@@ -120,6 +138,7 @@ public sealed partial class PhysicsWorld : IDisposable
             return;
         }
 
+        GC.SuppressFinalize(this);
         IsDisposed = true;
         foreach (var body in bodies)
         {

@@ -91,6 +91,21 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void Raycast_SeesATurnedOffsetCollider()
+    {
+        using var world = ZeroGravityWorld();
+        var body = world.CreateBody(MotionType.Static, new Vector3(0f, 0f, 0f));
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6f);
+        body.AddBox(Vector3.One, Vector3.Zero).SetBox(new Vector3(2f, 0.2f, 0.2f), new Vector3(0f, 1f, 0f), tilt);
+
+        Assert.True(world.Raycast(new Vector3(0.8f, 5f, 0f), -Vector3.UnitY, 10f, PhysicsWorld.AllLayers, out var hit));
+
+        var expectedTop = 1f + 0.8f * MathF.Tan(MathF.PI / 6f) + 0.1f / MathF.Cos(MathF.PI / 6f);
+        Assert.Equal(expectedTop, hit.Point.Y, 1e-3f);
+        BodyMotionTests.AssertClose(Vector3.Transform(Vector3.UnitY, tilt), hit.Normal, 1e-3f);
+    }
+
+    [Fact]
     public void Raycast_FromInside_HitsAtZeroFacingBack()
     {
         using var world = ZeroGravityWorld();
