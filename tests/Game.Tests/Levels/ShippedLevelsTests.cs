@@ -49,6 +49,7 @@ public sealed class ShippedLevelsTests : GameFixture
     {
         var read = LevelReader.Read(Engine.Assets, file);
         Assert.Empty(read.Errors);
+        Assert.Empty(read.Warnings);
         var level = read.Definition!;
 
         foreach (var platform in level.platforms!)
