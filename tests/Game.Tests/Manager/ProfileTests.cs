@@ -88,6 +88,17 @@ public class ProfileTests : GameFixture
     }
 
     [Fact]
+    public void SaveData_WritesExactlyTheRecordsMemberNames_InTheirOrder()
+    {
+        Profile.SaveData();
+
+        using var json = System.Text.Json.JsonDocument.Parse(Engine.Store.GetString(Profile.SAVE_NAME));
+        Assert.Equal(
+            ["vip", "firstOpen", "rateShowed", "coins", "gem", "level", "currentSkin", "ownedSkins", "skinProgress", "unlockSkinIndex", "keyAmount"],
+            json.RootElement.EnumerateObject().Select(m => m.Name));
+    }
+
+    [Fact]
     public void FirstOpen_SetToTrue_StillStoresFalse_AtOnce()
     {
         Profile.FirstOpen = true;
