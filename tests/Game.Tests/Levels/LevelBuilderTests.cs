@@ -43,7 +43,7 @@ public sealed class LevelBuilderTests : GameFixture
 
         Assert.Equal(2, slabs.Length);
         var box = slabs[0];
-        Assert.Equal(LevelLayers.Ground, box.Layer);
+        Assert.Equal(GameLayers.Ground, box.Layer);
         Assert.Equal(new Vector3(0f, 0f, -3f), box.Transform.LocalPosition);
         var collider = Assert.Single(box.GetComponentsInChildren<BoxCollider>(includeInactive: true));
         Assert.Equal(new Vector3(8f, 1.4f, 6f), collider.Size);
@@ -205,7 +205,7 @@ public sealed class LevelBuilderTests : GameFixture
 
         Assert.DoesNotContain(level.Transform.Children, c => c.GameObject.Name == "EnvironmentSettings");
         var water = Child(level, "Water");
-        Assert.Equal(LevelLayers.Water, water.Layer);
+        Assert.Equal(GameLayers.Water, water.Layer);
         Assert.Equal(LevelBuilder.WaterTexture, water.GetComponent<MeshRenderer>()!.Material.ProceduralTexture);
         Assert.Equal(-0.9f, water.Transform.LocalPosition.Y);
     }

@@ -6,6 +6,7 @@ using Slapfall.Engine.Physics.Components;
 using Slapfall.Game.Content.Levels.Format;
 using Slapfall.Game.Gameplay.Scripts.World;
 using Slapfall.Game.Gameplay.World;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Content.Levels.Building;
 
@@ -53,7 +54,7 @@ public sealed partial class LevelBuilder
     {
         bool disc = platform.shape == LevelFormat.ShapeDisc;
         var slab = GameObject.Create(name, parent.Transform);
-        slab.Layer = LevelLayers.Ground;
+        slab.Layer = GameLayers.Ground;
         slab.Transform.LocalPosition = Vec3(platform.position!);
         slab.Transform.LocalRotation = Yaw(platform.yaw);
         if (kinematic || disc)

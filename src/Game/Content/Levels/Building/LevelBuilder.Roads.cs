@@ -4,6 +4,7 @@ using Slapfall.Engine.Physics.Components;
 using Slapfall.Game.Content.Levels.Format;
 using Slapfall.Game.Gameplay.Scripts.World;
 using Slapfall.Game.Gameplay.World;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Content.Levels.Building;
 
@@ -21,7 +22,7 @@ public sealed partial class LevelBuilder
     private static GameObject BuildRoad(GameObject parent, PlatformDefinition platform, Vector4 color, int number)
     {
         var road = GameObject.Create($"Road {number}", parent.Transform);
-        road.Layer = LevelLayers.Ground;
+        road.Layer = GameLayers.Ground;
         road.Transform.LocalPosition = Vec3(platform.position!);
         road.Transform.LocalRotation = Yaw(platform.yaw);
         var layout = RoadLayout.Of(platform.size![1], platform.road!.slatLength, platform.road.speed * EngineContext.Current.Clock.FixedDeltaTime);
@@ -30,7 +31,7 @@ public sealed partial class LevelBuilder
         for (int i = 0; i < layout.SlatCount; i++)
         {
             var slat = GameObject.Create($"Slat {i + 1}", road.Transform);
-            slat.Layer = LevelLayers.Ground;
+            slat.Layer = GameLayers.Ground;
             slat.Transform.LocalPosition = new Vector3(0f, 0f, layout.StartZ + i * layout.SlatLength);
 
             // Slats face backwards: a road slides its slats along −forward, and this road carries along +z.
