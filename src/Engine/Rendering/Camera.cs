@@ -34,6 +34,9 @@ public sealed class Camera : Component
     /// <summary>Layers this camera draws (bit per layer).</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>Also render scene depth into a texture that effects can read.</summary>
+    public bool RenderDepthTexture { get; set; }
+
     /// <summary>Extra shake offset applied by the host when drawing (haptics on the desktop).</summary>
     public Vector3 ShakeOffset { get; set; }
 
@@ -60,8 +63,8 @@ public sealed class Camera : Component
     /// <summary>Projects a world point to viewport coordinates (0–1, origin bottom-left) and depth; z &lt; 0 is behind.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world, float aspect)
     {
-        var view = Matrix4x4.CreateLookAt(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathUtil.Deg2Rad, aspect, NearClip, FarClip);
+        var view = CameraMatrices.View(Transform.Position, Transform.Rotation);
+        var projection = CameraMatrices.Perspective(FieldOfView, aspect, NearClip, FarClip);
         var clip = Vector4.Transform(new Vector4(world, 1f), view * projection);
         if (MathF.Abs(clip.W) < 1e-6f)
         {
