@@ -4,6 +4,7 @@ using Slapfall.Engine.Characters;
 using Slapfall.Engine.Movement;
 using Slapfall.Engine.Rendering;
 using Slapfall.Game.Gameplay.Characters;
+using Slapfall.Game.Gameplay.Scripts.World;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
 

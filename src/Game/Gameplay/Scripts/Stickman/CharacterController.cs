@@ -6,6 +6,7 @@ using Slapfall.Engine.Rendering;
 using Slapfall.Engine.Routines;
 using Slapfall.Engine.Tweening;
 using Slapfall.Game.Gameplay.Characters;
+using Slapfall.Game.Gameplay.Scripts.World;
 
 namespace Slapfall.Game.Gameplay.Stickman;
 
