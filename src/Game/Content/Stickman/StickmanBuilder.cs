@@ -12,8 +12,8 @@ namespace Slapfall.Game.Content.Stickman;
 
 /// <summary>
 /// Builds a stickman: a root with the <see cref="CharacterController"/>; under it the movement capsule
-/// ("Character") carrying the humanoid rig ("Body": animator, ragdoll, paint, outline, shadow), the attack box, the
-/// hit point and the marker arrow; and the enemies' steering rig ("Steering").
+/// ("Character") carrying the humanoid rig ("Body": animator, ragdoll, paint, outline, shadow), the attack box and the
+/// hit point; the marker arrow ("Marker"); and the enemies' steering rig ("Steering").
 /// </summary>
 public static class StickmanBuilder
 {
@@ -71,7 +71,8 @@ public static class StickmanBuilder
         attackBox.Transform.LocalScale = AttackBoxSize;
         var hitPoint = GameObject.Create("HitPoint", character.Transform);
         hitPoint.Transform.LocalPosition = HitPointPosition;
-        AddMarker(character.Transform, StandingHeight);
+        // Under the still root, not the walking capsule: the marker alone moves its arrow.
+        AddMarker(root.Transform, StandingHeight);
         GameObject.Create("Steering", root.Transform).AddComponent<SteeringRig>();
 
         var controller = root.AddComponent(new CharacterController
