@@ -12,7 +12,8 @@ namespace Slapfall.Game.Tests.Cover;
 /// <summary>The loading cover and the splash as drawn widgets: what they let through to the game's screens.</summary>
 public class LoadingCoverTests : GameUIFixture
 {
-    private static readonly Vector2 ScreenCentre = new(540f, 960f);
+    /// <summary>A point of the screen away from the indicator's badge in the middle.</summary>
+    private static readonly Vector2 UpperLeft = new(200f, 400f);
 
     private readonly List<int> clicks = [];
 
@@ -33,10 +34,24 @@ public class LoadingCoverTests : GameUIFixture
         GameButton(sortOrder: 10);
 
         Wait(waited);
-        Tap(ScreenCentre);
+        Tap(UpperLeft);
 
         Assert.True(Cover.GameObject.ActiveInHierarchy);
         Assert.Equal(reachesTheGame, clicks.Count == 1);
+    }
+
+    [Fact]
+    public void BannerShield_OnAScreenThatChangesWhileItIsUp_TakesTheNewScreensBannerHeight()
+    {
+        Engine.Input.Dpi = 480f;
+        Master.ShowBannerShield();
+        Assert.Equal(150f, StripPixels(), 3);
+
+        Engine.Input.ScreenSize = new Vector2(1536f, 2732f);
+        Engine.Input.Dpi = 160f;
+        Wait(Frame60);
+
+        Assert.Equal(90f, StripPixels(), 3);
     }
 
     [Fact]
@@ -66,19 +81,22 @@ public class LoadingCoverTests : GameUIFixture
         Wait(0.1f);
         GameButton(sortOrder: 10);
 
-        Tap(ScreenCentre);
+        Tap(UpperLeft);
         Assert.Empty(clicks);
 
         GameManager.Instance!.HideSplash();
-        Tap(ScreenCentre);
+        Tap(UpperLeft);
         Assert.Single(clicks);
     }
 
-    /// <summary>A screen of the game with a button over the middle of the screen.</summary>
+    private static float StripPixels() => Cover.bannerShield!.GetCanvasRect().Height * Cover.GetComponent<Canvas>()!.Scale;
+
+    /// <summary>A screen of the game that is one big button.</summary>
     private void GameButton(int sortOrder)
     {
         var screen = UIFactory.CreateCanvas("Game screen", sortOrder);
-        var button = UIFactory.CreateButton("Play", screen.Transform, new Vector2(400f), Colors.White, "Play");
+        var button = UIFactory.CreateButton("Play", screen.Transform, Vector2.One, Colors.White, "Play");
+        button.GetComponent<UIRect>()!.Stretch();
         button.OnClick += () => clicks.Add(Time.FrameCount);
     }
 }
