@@ -39,6 +39,12 @@ public sealed partial class CharacterMovement
     [NonSerialized]
     private bool launched;
 
+    [NonSerialized]
+    private bool shoved;
+
+    [NonSerialized]
+    private bool skidding;
+
     /// <summary>
     /// The wished walking direction in world space: only its horizontal part counts, its length (at most 1) scales
     /// the speed up to <see cref="MaxWalkSpeed"/>. Setting it stops any path being followed; a non-finite value
@@ -56,6 +62,13 @@ public sealed partial class CharacterMovement
 
     /// <summary>Whether the character walks along its agent's path.</summary>
     public bool IsFollowingPath => followingPath;
+
+    /// <summary>
+    /// True from a launch with a sideways part until the velocity has come back to within
+    /// <see cref="MovementTuning.ShoveSettleSpeed"/> of the walk: the push is not the character's own doing, so the
+    /// ledge guard lets it carry the character over an edge.
+    /// </summary>
+    public bool IsShoved => shoved;
 
     /// <summary>Signed turning speed about the vertical in the last step, in degrees per second (positive turns +z towards +x).</summary>
     public float TurnRate => turnRate;
@@ -81,7 +94,10 @@ public sealed partial class CharacterMovement
     /// <summary>
     /// Changes the velocity at once: <paramref name="velocity"/> is added to the current one, or replaces its
     /// vertical part (<paramref name="overrideVertical"/>) and/or its horizontal part (<paramref name="overrideLateral"/>).
-    /// A launch upwards faster than <see cref="MovementTuning.LiftOffSpeed"/> lifts the character off the ground.
+    /// A launch upwards faster than <see cref="MovementTuning.LiftOffSpeed"/> lifts the character off the ground. One with a
+    /// sideways part shoves it (<see cref="IsShoved"/>), over a ledge too; a shove that keeps it on the ground is a skid,
+    /// braked by ground friction until spent even where it carries the character off an edge (so it drops near the
+    /// edge rather than sailing away).
     /// </summary>
     public void Launch(Vector3 velocity, bool overrideVertical = false, bool overrideLateral = false)
     {
@@ -102,7 +118,14 @@ public sealed partial class CharacterMovement
         body.Velocity = new Vector3(lateral.X, vertical, lateral.Z);
         body.WakeUp();
         launched = true;
-        if (vertical > tuning.LiftOffSpeed)
+        bool liftsOff = vertical > tuning.LiftOffSpeed;
+        if (MathUtil.Flat(velocity).LengthSquared() > MinDirectionSquared)
+        {
+            skidding = shoved ? skidding && !liftsOff : IsOnGround && !liftsOff;
+            shoved = true;
+        }
+
+        if (liftsOff)
         {
             PauseGroundConstraint(tuning.LiftOffPause);
         }
@@ -196,8 +219,9 @@ public sealed partial class CharacterMovement
         var wished = moveDirection * maxWalkSpeed;
         if (IsOnGround && !CanWalkOffLedges)
         {
-            // Neither walk nor slide off the edge: a shove by a neighbour stops at the ledge like a wish does.
-            if (LedgeAhead(lateral))
+            // The character never walks or slides off an edge by itself, nor when a neighbour leans on it; a launch
+            // (a slap, a bite, a blow) is somebody else's doing and carries it over.
+            if (!shoved && LedgeAhead(lateral))
             {
                 lateral = Vector3.Zero;
             }
@@ -208,8 +232,14 @@ public sealed partial class CharacterMovement
             }
         }
 
-        float rate = IsOnGround ? tuning.GroundFriction : wished == Vector3.Zero ? 0f : tuning.GroundFriction * tuning.AirControl;
+        float rate = IsOnGround || (shoved && skidding) ? tuning.GroundFriction
+            : wished == Vector3.Zero ? 0f : tuning.GroundFriction * tuning.AirControl;
         lateral += (wished - lateral) * (1f - MathF.Exp(-rate * dt));
+        if (shoved && Vector3.Distance(lateral, wished) <= tuning.ShoveSettleSpeed)
+        {
+            shoved = skidding = false;
+        }
+
         float vertical = IsOnGround ? MathF.Min(velocity.Y, 0f) : velocity.Y;
         var pushed = lateral + (lateral.LengthSquared() > MinDirectionSquared ? frictionLoss : Vector3.Zero);
         body.Velocity = new Vector3(pushed.X, vertical, pushed.Z);

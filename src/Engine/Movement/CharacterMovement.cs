@@ -117,9 +117,9 @@ public sealed partial class CharacterMovement : Component
     }
 
     /// <summary>
-    /// Whether the character may walk off the edge of what it stands on. When false, on the ground, it stops walking
-    /// or sliding where a probe ahead finds no ground within <see cref="MovementTuning.MaxLedgeDrop"/>; launches that
-    /// lift it off the ground still carry it away.
+    /// Whether the character may walk off the edge of what it stands on. When false, on the ground, its own walking or
+    /// sliding (and a neighbour leaning on it) stops where a probe ahead finds no ground within
+    /// <see cref="MovementTuning.MaxLedgeDrop"/>; a launch still carries it over the edge (<see cref="IsShoved"/>).
     /// </summary>
     public bool CanWalkOffLedges { get; set; } = true;
 

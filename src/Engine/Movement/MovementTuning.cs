@@ -42,6 +42,9 @@ public sealed record MovementTuning
     /// <summary>Deepest drop (m) below the feet that still counts as ground, not as a ledge.</summary>
     public float MaxLedgeDrop { get; init; } = 0.5f;
 
+    /// <summary>A launch's sideways push counts as spent once the velocity is within this (m/s) of the wished walk.</summary>
+    public float ShoveSettleSpeed { get; init; } = 0.5f;
+
     /// <summary>Distance (m) from the end of a path at which the character stops following it.</summary>
     public float StoppingDistance { get; init; } = 1f;
 
@@ -63,6 +66,7 @@ public sealed record MovementTuning
             LedgeProbeTime = NonNegative(LedgeProbeTime, defaults.LedgeProbeTime),
             LedgeProbeRise = NonNegative(LedgeProbeRise, defaults.LedgeProbeRise),
             MaxLedgeDrop = NonNegative(MaxLedgeDrop, defaults.MaxLedgeDrop),
+            ShoveSettleSpeed = NonNegative(ShoveSettleSpeed, defaults.ShoveSettleSpeed),
             StoppingDistance = NonNegative(StoppingDistance, defaults.StoppingDistance),
         };
     }

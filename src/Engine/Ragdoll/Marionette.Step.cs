@@ -203,12 +203,12 @@ public sealed partial class Marionette
         body.AngularVelocity += (turn * (omega * omega) - body.AngularVelocity * damping) * h;
     }
 
-    /// <summary>Points each joint drive at the animated turn folded to crumple, at the loose strength (fading out once limp).</summary>
+    /// <summary>Points each joint drive at the animated turn folded to crumple, at the loose strength (none once fully limp).</summary>
     private void DriveJoints(float h)
     {
         int substeps = world?.Settings.Substeps ?? 1;
         float substep = h / substeps;
-        float fade = IsLimp ? (killDuration > 0f ? MathUtil.Clamp01(1f - limpTime / killDuration) : 0f) : 1f;
+        float fade = DriveShare();
         foreach (var muscle in muscles)
         {
             if (muscle?.Joint is not { } joint || muscle.Parent is not { } parent)
@@ -220,6 +220,25 @@ public sealed partial class Marionette
             float strength = muscle.MuscleWeight * Tuning.LooseMuscleWeight * fade;
             joint.SetDrive(strength, muscle.DriveInertia, Tuning.DriveFrequency, Tuning.DriveDamping, Tuning.DriveTorqueAngle, substep, substeps);
         }
+    }
+
+    /// <summary>
+    /// Share of the loose drive strength left: all of it unless limp; nothing at once when fully limp (a dead body
+    /// flops); for a limp body still partly drawn from the animation, what is left of <see cref="KillDuration"/>.
+    /// </summary>
+    private float DriveShare()
+    {
+        if (!IsLimp)
+        {
+            return 1f;
+        }
+
+        if (IsFullyLimp)
+        {
+            return 0f;
+        }
+
+        return killDuration > 0f ? MathUtil.Clamp01(1f - (limpTime / killDuration)) : 0f;
     }
 
     /// <summary>Keeps the character root under the hips: on the ground below them, or their rest height below when there is none.</summary>

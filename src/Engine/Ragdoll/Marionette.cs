@@ -67,7 +67,11 @@ public sealed partial class Marionette : Component
         set => mappingWeight = float.IsFinite(value) ? MathUtil.Clamp01(value) : mappingWeight;
     }
 
-    /// <summary>Seconds over which the joint drives fade out once the body has gone limp.</summary>
+    /// <summary>
+    /// Seconds over which the joint drives fade out once the body has gone limp while it is still partly drawn from
+    /// the animation (<see cref="MappingWeight"/> below 1). A fully limp body (<see cref="IsFullyLimp"/>) has no drives
+    /// at once, whatever this says: the limp state wins.
+    /// </summary>
     public float KillDuration
     {
         get => killDuration;
@@ -91,6 +95,9 @@ public sealed partial class Marionette : Component
 
     /// <summary>True while the ragdoll-wide pin weight keeps the body limp.</summary>
     public bool IsLimp => pinWeight <= Tuning.LimpPinWeight;
+
+    /// <summary>Limp and fully physical (pin weight about 0, mapping weight 1), as a dead body is: no joint drive at all.</summary>
+    public bool IsFullyLimp => IsLimp && mappingWeight >= Tuning.FullMappingWeight;
 
     /// <summary>True while the character's movement should let itself be carried along with the hips (no own motion).</summary>
     public bool RootShouldFollowHips => mode == RigMode.Free;

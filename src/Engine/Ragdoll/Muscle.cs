@@ -55,6 +55,12 @@ public sealed class Muscle
         set => mappingWeight = Multiplier(value, mappingWeight);
     }
 
+    /// <summary>
+    /// Strength of the drive that turns this bone on its parent, as a share of full strength (0 for the hips, and when
+    /// the drive is off); it is set each physics step while the ragdoll lies loose.
+    /// </summary>
+    public float DriveStrength => Joint is { Enabled: true } joint ? joint.Strength : 0f;
+
     /// <summary>True while the body follows the animation rather than being simulated.</summary>
     public bool IsKinematic => Body.IsKinematic;
 

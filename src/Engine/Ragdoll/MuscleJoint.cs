@@ -57,6 +57,9 @@ internal sealed class MuscleJoint
         return new MuscleJoint([.. list], servo);
     }
 
+    /// <summary>The drive's strength in [0, 1] as last set (0 when it is off or was never set).</summary>
+    public float Strength => strength > NegligibleStrength ? strength : 0f;
+
     /// <summary>Whether the joint holds the two bodies together.</summary>
     public bool Enabled
     {

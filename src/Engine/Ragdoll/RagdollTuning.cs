@@ -48,8 +48,11 @@ public sealed record RagdollTuning
 
     public JointLimits AnkleJoint { get; init; } = JointLimits.Ball(30f, 10f);
 
-    /// <summary>Strength of the joint drives while lying loose, as a share of full strength.</summary>
-    public float LooseMuscleWeight { get; init; } = 0.25f;
+    /// <summary>
+    /// Strength of the joint drives while lying loose, as a share of full strength: barely a hint of the pose, so a
+    /// thrown body's limbs flail and it lands in a heap rather than flying like a folded mannequin.
+    /// </summary>
+    public float LooseMuscleWeight { get; init; } = 0.06f;
 
     /// <summary>
     /// While loose the drives aim at the animated pose folded by these (degrees): knees bent, hips and spine bowed
@@ -61,13 +64,16 @@ public sealed record RagdollTuning
 
     public float LooseSpineBendDegrees { get; init; } = 20f;
 
-    /// <summary>Natural frequency (Hz) and damping ratio of a joint drive at full strength.</summary>
+    /// <summary>
+    /// Natural frequency (Hz) and damping ratio of a joint drive at full strength. Critically damped, a limb that was
+    /// flung drifts back towards the pose without springing.
+    /// </summary>
     public float DriveFrequency { get; init; } = 4f;
 
-    public float DriveDamping { get; init; } = 0.7f;
+    public float DriveDamping { get; init; } = 1f;
 
-    /// <summary>A drive's torque limit: its stiffness times this angle (radians).</summary>
-    public float DriveTorqueAngle { get; init; } = 1f;
+    /// <summary>A drive's torque limit: its stiffness times this angle (radians); beyond it a flung limb is not hauled back harder.</summary>
+    public float DriveTorqueAngle { get; init; } = 0.5f;
 
     /// <summary>No ragdoll body moves faster than these (m/s, rad/s) at the start of a step.</summary>
     public float MaxLinearSpeed { get; init; } = 25f;
@@ -93,6 +99,9 @@ public sealed record RagdollTuning
 
     /// <summary>A ragdoll-wide pin weight at or below this makes the body limp.</summary>
     public float LimpPinWeight { get; init; } = 0.01f;
+
+    /// <summary>A limp body whose ragdoll-wide mapping weight is at least this is fully limp: its joint drives are off at once.</summary>
+    public float FullMappingWeight { get; init; } = 0.99f;
 
     /// <summary>How far below the hips the ground is looked for (m).</summary>
     public float GroundProbeDistance { get; init; } = 1.2f;

@@ -5,10 +5,11 @@ namespace Slapfall.Engine.Tests.Movement;
 public sealed class LedgeGuardTests : MovementFixture
 {
     [Theory]
-    [InlineData(false, false, true)]
-    [InlineData(true, false, true)]
-    [InlineData(false, true, false)]
-    public void AWalkerKeptOffLedges_StopsWalkingOrSlidingAtTheEdge_UnlessLaunched(bool slide, bool launch, bool expectOnPlatform)
+    [InlineData(false, false, 0f, 0f, true)]
+    [InlineData(true, false, 0f, 0f, true)]
+    [InlineData(false, true, 4f, 3f, false)] // a launch that lifts it off
+    [InlineData(false, true, 20f, 0f, false)] // a shove along the ground: somebody else's doing, so over the edge it goes
+    public void AWalkerKeptOffLedges_StopsWalkingOrSlidingAtTheEdge_UnlessLaunched(bool slide, bool launch, float launchAhead, float launchUp, bool expectOnPlatform)
     {
         Platform(Vector3.Zero, 4f, 4f, walkable: false);
         var walker = Walker(new Vector3(0f, 0.05f, 0f));
@@ -29,7 +30,7 @@ public sealed class LedgeGuardTests : MovementFixture
 
             if (launch && i == 20)
             {
-                walker.Launch(new Vector3(4f, 3f, 0f));
+                walker.Launch(new Vector3(launchAhead, launchUp, 0f));
             }
 
             Steps(1);
@@ -37,6 +38,24 @@ public sealed class LedgeGuardTests : MovementFixture
 
         Assert.Equal(expectOnPlatform, walker.Position.X < 2f && walker.Position.Y > -0.1f);
         Assert.True(walker.Position.X > 0.5f, "it did move towards the edge");
+    }
+
+    [Fact]
+    public void AShoveOffAnEdge_IsBrakedLikeASkid_SoTheWalkerDropsCloseToIt()
+    {
+        Platform(Vector3.Zero, 4f, 4f, walkable: false);
+        var walker = Walker(new Vector3(1.5f, 0.05f, 0f));
+        walker.CanWalkOffLedges = false;
+        Seconds(0.5f);
+
+        walker.Launch(new Vector3(20f, 0f, 0f));
+        Assert.True(walker.IsShoved);
+        Seconds(1f);
+
+        Assert.False(walker.IsShoved);
+        Assert.True(walker.Position.Y < -1f, $"it fell off, to {walker.Position}");
+        Assert.InRange(walker.Position.X, 2f, 4.5f);
+        Assert.True(Flat(walker.Velocity) < 0.5f, $"still flying sideways at {walker.Velocity}");
     }
 
     [Fact]

@@ -138,6 +138,32 @@ public sealed class BalanceTests : RagdollFixture
         }
     }
 
+    [Theory]
+    [InlineData(1f, 100f, 0.5f, false)] // fully limp and fully physical: no drive at once, however long the kill duration
+    [InlineData(0.5f, 100f, 0.5f, true)] // limp but partly drawn from the animation: the drives fade over the kill duration
+    [InlineData(0.5f, 0.2f, 0.5f, false)]
+    public void LimpBody_DropsItsDrivesAtOnceWhenFullyPhysical_ElseOverTheKillDuration(float mapping, float killDuration, float after, bool driven)
+    {
+        Ground();
+        var rig = Stickman();
+        var marionette = rig.Marionette!;
+        Steps(5);
+        rig.Balance!.Unpin();
+        Steps(5);
+        Assert.All(marionette.Muscles, m => Assert.True(m!.Parent == null || m.DriveStrength > 0f, $"{m} is loose but undriven"));
+
+        marionette.PinWeight = 0f;
+        marionette.MappingWeight = mapping;
+        marionette.KillDuration = killDuration;
+        Steps((int)(after / Step));
+
+        Assert.Equal(mapping >= 1f, marionette.IsFullyLimp);
+        foreach (var muscle in marionette.Muscles)
+        {
+            Assert.True(muscle!.Parent == null || (muscle.DriveStrength > 0f) == driven, $"{muscle} drives at {muscle.DriveStrength}");
+        }
+    }
+
     [Fact]
     public void LimpBody_GetsUpAgain_OncePinWeightReturns()
     {

@@ -70,6 +70,41 @@ public sealed class StabilityTests : RagdollFixture
     }
 
     [Theory]
+    [InlineData(0.3f)]
+    [InlineData(-100f)]
+    public void KnockedOutBody_FlailsItsLimbsInFlight_AndLandsInAHeap(float lever)
+    {
+        Ground(size: 200f);
+        var rig = Stickman();
+        var marionette = rig.Marionette!;
+        var hips = marionette.GetMuscle(HumanoidBone.Hips)!;
+        rig.Balance!.CanGetUp = false;
+        Steps(5);
+
+        rig.Balance.Unpin();
+        hips.SetKinematic(false);
+        hips.Body.AddForceAtPosition(new Vector3(0f, 14000f, 8000f), hips.Node.Position + hips.Node.Right * lever);
+        var limbs = marionette.Muscles.Where(m => m!.Parent != null).Select(m => m!).ToArray();
+        float flail = 0f;
+        int flying = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            Steps(1);
+            if (i > 3 && marionette.HipsPosition.Y > 0.8f)
+            {
+                // How fast the limbs turn on the bones they hang from: a stiff body flies as one piece.
+                flail += limbs.Average(m => (m.Body.AngularVelocity - m.Parent!.Body.AngularVelocity).Length());
+                flying++;
+            }
+        }
+
+        Assert.True(flying > 20, "it flew");
+        Assert.True(flail / flying > 2f, $"the limbs turned on their joints at only {flail / flying} rad/s on average in flight");
+        Assert.True(marionette.Muscles.Max(m => m!.Body.Position.Y) < 0.5f, "it lies in a heap on the ground");
+        Assert.True(marionette.Muscles.All(m => m!.Body.Velocity.Length() < 0.5f), "and comes to rest");
+    }
+
+    [Theory]
     [InlineData(float.NaN, 0f)]
     [InlineData(float.PositiveInfinity, 0f)]
     [InlineData(1000f, float.NaN)]

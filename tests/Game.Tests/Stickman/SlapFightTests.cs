@@ -18,7 +18,7 @@ public sealed class SlapFightTests : StickmanArena
     [InlineData(0.49f, false)]
     public void PlayerSlap_KnocksOutFromTheKnockoutSize_ElseShoves(float handSize, bool knocksOut)
     {
-        // Far from the edge ahead: an enemy's movement cancels a shove that would carry it off.
+        // Far from the edge ahead, so that the shove's slide is measured on the platform.
         var player = Spawn(new Vector3(0f, 0f, -3.4f), Vector3.UnitZ, isPlayer: true, handSize: handSize);
         var enemy = Spawn(new Vector3(0f, 0f, -3.4f + Reach), -Vector3.UnitZ, isDummy: true);
         var start = enemy.Marionette!.HipsPosition;
@@ -69,17 +69,32 @@ public sealed class SlapFightTests : StickmanArena
     }
 
     [Fact]
-    public void KnockedOutOnThePlatform_GetsUpAfterTheEnemyDelay()
+    public void KnockedOutOnThePlatform_FliesLiesAndGetsUpAfterTheEnemyDelay()
     {
-        Spawn(new Vector3(0f, 0f, -PlatformHalfSize + 0.5f), Vector3.UnitZ, isPlayer: true, handSize: 0.6f);
-        var enemy = Spawn(new Vector3(0f, 0f, -PlatformHalfSize + 0.5f + Reach), -Vector3.UnitZ, isDummy: true);
+        // From one corner towards the other: the longest throw the platform has room for.
+        var diagonal = Vector3.Normalize(new Vector3(1f, 0f, 1f));
+        var corner = new Vector3(-PlatformHalfSize + 0.5f, 0f, -PlatformHalfSize + 0.5f);
+        Spawn(corner, diagonal, isPlayer: true, handSize: 0.6f);
+        var enemy = Spawn(corner + (diagonal * Reach), -diagonal, isDummy: true);
 
         Assert.True(Engine.RunUntil(() => enemy.falling, 120, Frame60));
         float knockedAt = Engine.Clock.Time;
         float delay = GameConst.Data.enemyGetUpDelay;
-        Assert.True(Engine.RunUntil(() => !enemy.falling, 600, Frame60));
+        float highest = 0f;
+        float lowest = float.MaxValue;
+        Assert.True(Engine.RunUntil(
+            () =>
+            {
+                highest = MathF.Max(highest, enemy.Marionette!.HipsPosition.Y);
+                lowest = MathF.Min(lowest, enemy.Marionette.HipsPosition.Y);
+                return !enemy.falling;
+            },
+            600,
+            Frame60));
         float lay = Engine.Clock.Time - knockedAt;
 
+        Assert.True(highest > 2f, $"the blow threw the hips only {highest} m high");
+        Assert.True(lowest < 0.4f, $"the body never lay down, its hips stayed above {lowest} m");
         Assert.InRange(lay, delay, delay + 1.5f);
         Assert.False(enemy.IsDead);
         Assert.True(enemy.InBalance);
@@ -87,6 +102,35 @@ public sealed class SlapFightTests : StickmanArena
         Seconds(0.5f);
         Assert.True(enemy.Standing);
         Assert.Equal(1f, enemy.Animator!.GetLayerWeight(1), 3);
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(0.5f, false)]
+    [InlineData(2f, false)]
+    public void EnemyNearTheEdge_IsShovedTowardsTheWaterBySmallSlaps_ButNeverWalksOffAlone(float fromEdge, bool slapped)
+    {
+        float edge = PlatformHalfSize;
+        var enemy = Spawn(new Vector3(0f, 0f, edge - fromEdge), -Vector3.UnitZ, isDummy: true);
+        var start = enemy.Character!.Position;
+        if (slapped)
+        {
+            Spawn(new Vector3(0f, 0f, edge - fromEdge - Reach), Vector3.UnitZ, isPlayer: true, handSize: 0.3f);
+            Assert.True(Engine.RunUntil(() => enemy.Attacker != null, 60, Frame60), "the player slapped");
+            Assert.True(enemy.InBalance, "a small slap does not knock out");
+            SecondsHeld(1f, enemy);
+            Assert.True(enemy.Character.Position.Z - start.Z > 0.4f || Height(enemy) < -1f, $"shoved only to {enemy.Character.Position}");
+            return;
+        }
+
+        for (int frame = 0; frame < 120; frame++)
+        {
+            enemy.Character.MoveDirection = Vector3.UnitZ;
+            Engine.Frame(Frame60);
+        }
+
+        Assert.True(Height(enemy) > -0.1f && enemy.Character.Position.Z < edge, $"it walked off, to {enemy.Character.Position}");
+        Assert.True(edge - enemy.Character.Position.Z < 1.5f, $"it stopped short of the edge, at {enemy.Character.Position}");
     }
 
     [Theory]

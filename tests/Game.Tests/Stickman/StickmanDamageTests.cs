@@ -106,6 +106,37 @@ public sealed class StickmanDamageTests : StickmanArena
     }
 
     [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.49f, false)]
+    [InlineData(0f, true)]
+    [InlineData(0.49f, true)]
+    public void SmallSlap_MakesTheVictimReelAndSlideAboutAMetre_OnTheGround(float slapperHand, bool isPlayer)
+    {
+        var slapper = Spawn(new Vector3(3f, 0f, 3f), Vector3.UnitZ, isDummy: true, handSize: slapperHand);
+        var victim = Spawn(new Vector3(0f, 0f, -2f), Vector3.UnitZ, isPlayer: isPlayer, isDummy: !isPlayer);
+        SecondsHeld(0.3f, victim);
+        var start = victim.Character!.Position;
+
+        // A slap's force points back and up, as a real slap's does.
+        victim.TakeDamage(slapper, new Vector3(0f, 3000f, 6000f));
+        float lean = 0f;
+        float highest = start.Y;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            SecondsHeld(Frame60, victim);
+            lean = MathF.Max(lean, victim.Behaviour!.WobbleLean.Length());
+            highest = MathF.Max(highest, Height(victim));
+            Assert.True(victim.InBalance, "a small slap never knocks out");
+        }
+
+        float slide = victim.Character.Position.Z - start.Z;
+        Assert.InRange(slide, 0.6f, 3f);
+        Assert.True(highest - start.Y < 0.05f, $"the shove lifted the victim {highest - start.Y} m off the ground");
+        Assert.True(lean > 20f, $"the upper body reeled only {lean}°");
+        Assert.True(Flat(victim.Character.Velocity) < 0.1f, "the slide is over");
+    }
+
+    [Theory]
     [InlineData(AtackerType.Stickman, 0.8f)] // the slapper's hand 0.7 + 0.1
     [InlineData(AtackerType.Shark, 0.3f)]
     [InlineData(AtackerType.None, 0.3f)]
@@ -136,4 +167,6 @@ public sealed class StickmanDamageTests : StickmanArena
         var head = enemy.Animator!.GetBoneTransform(HumanoidBone.Head)!;
         Assert.NotNull(head.Find(CharacterController.BurningName));
     }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }

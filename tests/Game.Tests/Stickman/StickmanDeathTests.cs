@@ -2,6 +2,7 @@ using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Animation;
 using Slapfall.Engine.Characters;
+using Slapfall.Engine.Ragdoll;
 using Slapfall.Game.Gameplay.Stickman;
 
 namespace Slapfall.Game.Tests.Stickman;
@@ -46,6 +47,31 @@ public sealed class StickmanDeathTests : StickmanArena
         enemy.Die();
 
         Assert.Equal(kills, Achievements.Count(a => a.Id == CharacterController.DailyKillAchievement && a.Sender == enemy));
+    }
+
+    [Fact]
+    public void DeadStickman_IsLimpAtOnce_AndFoldsUnderGravityWithinASecond()
+    {
+        var enemy = Spawn(Vector3.Zero, Vector3.UnitZ, isDummy: true);
+        Seconds(0.3f);
+        var rig = enemy.Marionette!;
+        var limbs = rig.Muscles.Where(m => m!.Parent != null).Select(m => m!).ToArray();
+        var standing = limbs.ToDictionary(m => m, Turn);
+        float standingHips = rig.HipsPosition.Y;
+
+        enemy.Die();
+        Engine.Frame(Frame60);
+        Assert.All(limbs, m => Assert.Equal(0f, m.DriveStrength));
+        Seconds(1f);
+
+        Assert.All(limbs, m => Assert.Equal(0f, m.DriveStrength));
+        Assert.True(rig.HipsPosition.Y < standingHips - 0.5f, $"the hips only dropped from {standingHips} to {rig.HipsPosition.Y}");
+        float bend = limbs.Average(m => MathUtil.Angle(standing[m], Turn(m)));
+        Assert.True(bend > 30f, $"the joints bent only {bend}° from the standing pose on average");
+
+        // How the bone hangs from its parent: the direction of its own up axis in the parent's frame.
+        static Vector3 Turn(Muscle m) =>
+            Vector3.Transform(Vector3.UnitY, Quaternion.Conjugate(m.Parent!.Body.Rotation) * m.Body.Rotation);
     }
 
     [Fact]
