@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Slapfall.Engine.UI;
+
+/// <summary>
+/// A closed outline as points with outward unit normals, in order around a centre it is star-shaped about
+/// (rounded rectangles, ellipses, capsules). Offsetting every point along its normal gives a parallel outline.
+/// </summary>
+public sealed class Contour
+{
+    public List<Vector2> Points { get; } = [];
+
+    public List<Vector2> Normals { get; } = [];
+
+    public Vector2 Center { get; set; }
+
+    public int Count => Points.Count;
+
+    public void Add(Vector2 point, Vector2 normal)
+    {
+        Points.Add(point);
+        Normals.Add(normal);
+    }
+
+    public Vector2 Offset(int index, float distance) => Points[index] + Normals[index] * distance;
+
+    /// <summary>A rectangle with corners of <paramref name="radius"/> (clamped to half the shorter side; 0 gives sharp corners with fanned normals).</summary>
+    public static Contour RoundedRect(Rect rect, float radius, int segmentsPerCorner)
+    {
+        var contour = new Contour { Center = rect.Center };
+        float r = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        int segments = Math.Max(1, segmentsPerCorner);
+        Span<Vector2> centers =
+        [
+            new(rect.Right - r, rect.Y + r),
+            new(rect.Right - r, rect.Bottom - r),
+            new(rect.X + r, rect.Bottom - r),
+            new(rect.X + r, rect.Y + r),
+        ];
+
+        // Angles grow clockwise on screen (y down): the top-right corner runs from straight up (−90°) to the right (0°).
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float start = -MathF.PI / 2f + corner * MathF.PI / 2f;
+            for (int s = 0; s <= segments; s++)
+            {
+                float angle = start + s * (MathF.PI / 2f) / segments;
+                var normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                contour.Add(centers[corner] + normal * r, normal);
+            }
+        }
+
+        return contour;
+    }
+
+    /// <summary>The ellipse inscribed in <paramref name="rect"/>.</summary>
+    public static Contour Ellipse(Rect rect, int segments)
+    {
+        var contour = new Contour { Center = rect.Center };
+        float a = MathF.Max(rect.Width * 0.5f, 1e-4f);
+        float b = MathF.Max(rect.Height * 0.5f, 1e-4f);
+        int n = Math.Max(8, segments);
+        for (int i = 0; i < n; i++)
+        {
+            float angle = -MathF.PI / 2f + i * 2f * MathF.PI / n;
+            float cos = MathF.Cos(angle);
+            float sin = MathF.Sin(angle);
+            var normal = Vector2.Normalize(new Vector2(cos / a, sin / b));
+            contour.Add(rect.Center + new Vector2(a * cos, b * sin), normal);
+        }
+
+        return contour;
+    }
+
+    /// <summary>A segment with round ends, <paramref name="halfWidth"/> on each side.</summary>
+    public static Contour Capsule(Vector2 from, Vector2 to, float halfWidth, int segmentsPerEnd)
+    {
+        var contour = new Contour { Center = (from + to) * 0.5f };
+        var axis = to - from;
+        float heading = axis.LengthSquared() > 1e-12f ? MathF.Atan2(axis.Y, axis.X) : 0f;
+        int n = Math.Max(2, segmentsPerEnd);
+        for (int end = 0; end < 2; end++)
+        {
+            var center = end == 0 ? to : from;
+            float start = heading - MathF.PI / 2f + end * MathF.PI;
+            for (int s = 0; s <= n; s++)
+            {
+                float angle = start + s * MathF.PI / n;
+                var normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                contour.Add(center + normal * halfWidth, normal);
+            }
+        }
+
+        return contour;
+    }
+}

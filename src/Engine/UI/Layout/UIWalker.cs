@@ -1,0 +1,68 @@
+using System.Numerics;
+using Slapfall.Engine.Rendering;
+
+namespace Slapfall.Engine.UI;
+
+/// <summary>
+/// Walks every canvas in draw order, depth first (an object's graphics, then its children in order), skipping
+/// inactive objects and disabled graphics. Later entries are drawn on top and are hit first.
+/// </summary>
+public static class UIWalker
+{
+    public static void Collect(EngineContext engine, List<UIVisual> into)
+    {
+        into.Clear();
+        foreach (var canvas in CanvasRegistry.Of(engine).InDrawOrder())
+        {
+            var state = new WalkState(canvas, UIFrame.ForCanvas(canvas.Size), 1f, Colors.White, null, true);
+            Visit(canvas.GameObject, state, isRoot: true, into);
+        }
+    }
+
+    private static void Visit(GameObject go, WalkState state, bool isRoot, List<UIVisual> into)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed)
+        {
+            return;
+        }
+
+        if (!isRoot && go.GetComponent<UIRect>() is { } rect)
+        {
+            state = state with { Frame = state.Frame.Child(rect) };
+        }
+
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { Enabled: true } group:
+                    state = state with { Alpha = state.Alpha * group.Alpha, BlocksRaycasts = state.BlocksRaycasts && group.BlocksRaycasts };
+                    break;
+                case Selectable { Enabled: true } selectable:
+                    state = state with { Tint = state.Tint * selectable.CurrentTint };
+                    break;
+                case RectMask { Enabled: true }:
+                    var bounds = state.Frame.CanvasBounds();
+                    state = state with { Clip = state.Clip?.Intersect(bounds) ?? bounds };
+                    break;
+            }
+        }
+
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
+            {
+                into.Add(new UIVisual(graphic, state.Canvas, state.Frame, state.Alpha, state.Tint, state.Clip, state.BlocksRaycasts));
+            }
+        }
+
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Visit(children[i].GameObject, state, isRoot: false, into);
+        }
+    }
+
+    private readonly record struct WalkState(Canvas Canvas, UIFrame Frame, float Alpha, Vector4 Tint, Rect? Clip, bool BlocksRaycasts);
+}

@@ -1,0 +1,23 @@
+using Slapfall.Engine;
+using Slapfall.Engine.Rendering;
+
+// At the game's root namespace: a namespace named after its only type would hide the type.
+namespace Slapfall.Game;
+
+/// <summary>
+/// Asks the object's camera for a depth texture when it starts (the water's look reads scene depth). The request is
+/// kept here for the renderer: <see cref="DepthTextureRequested"/> is true once a camera was found.
+/// </summary>
+public sealed class EnableDepth : Component
+{
+    public Camera? cam;
+
+    /// <summary>True once the camera was asked to render depth.</summary>
+    public bool DepthTextureRequested { get; private set; }
+
+    protected override void Start()
+    {
+        cam = GetComponent<Camera>();
+        DepthTextureRequested = cam != null;
+    }
+}
