@@ -1,0 +1,31 @@
+using Slapfall.Engine;
+
+namespace Slapfall.Game.Content.Levels.Building;
+
+/// <summary>
+/// The parts of a level that other areas of the game own. The builder lays out the objects; these add the
+/// components. Each may be left out: the objects are still built, only without that component.
+/// </summary>
+public sealed class LevelSeams
+{
+    /// <summary>Builds the player and the enemies; without it the level has no stickmen.</summary>
+    public IStickmanFactory? Stickmen { get; init; }
+
+    /// <summary>Adds the `Level` component to the level's root.</summary>
+    public Action<GameObject>? DecorateLevel { get; init; }
+
+    /// <summary>
+    /// Adds the `Platform` component to an object that owns a platform body: a static or drifting platform's
+    /// object, and each slat of a conveyor road.
+    /// </summary>
+    public Action<GameObject>? DecoratePlatform { get; init; }
+
+    /// <summary>Adds the `Wave` component to a wave's object ("Wave 1", "Wave 2", ...); the number is 1-based.</summary>
+    public Action<GameObject, int>? DecorateWave { get; init; }
+
+    /// <summary>Adds the `EnvironmentSettings` component to the "EnvironmentSettings" object, with the level's values.</summary>
+    public Action<GameObject, LevelEnvironment>? DecorateEnvironment { get; init; }
+
+    /// <summary>Builds the level's tutorial canvas on the "Tutorial" object; the text is the kind the file names.</summary>
+    public Action<GameObject, string>? DecorateTutorial { get; init; }
+}
