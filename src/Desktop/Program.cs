@@ -1,11 +1,40 @@
+using Slapfall.Desktop.Host;
+
 namespace Slapfall.Desktop;
 
-/// <summary>Entry point; the window host and the command line are built up in Desktop.</summary>
+/// <summary>Entry point: reads the command line and runs the game in a window or headless.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Environment.GetEnvironmentVariable, Console.Out, Console.Error);
+
+    /// <summary>Runs one invocation; the environment and the console are given so it can be exercised in tests.</summary>
+    public static int Run(string[] args, Func<string, string?> environment, TextWriter output, TextWriter error)
     {
-        Console.Error.WriteLine("Slapfall: the desktop host is not built yet.");
-        return args.Length == 0 ? 1 : 1;
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        var parsed = CommandLineParser.Parse(args);
+        if (!parsed.IsValid)
+        {
+            error.WriteLine($"Slapfall: {parsed.Error}");
+            error.WriteLine("Run 'Slapfall --help' to see the options.");
+            return ExitCodes.BadArguments;
+        }
+
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            output.WriteLine(CommandLineHelp.Usage);
+            return ExitCodes.Success;
+        }
+
+        if (!options.Headless && DisplayCheck.Problem(environment) is { } problem)
+        {
+            error.WriteLine(problem);
+            return ExitCodes.NoDisplay;
+        }
+
+        var session = HostSession.Open(options);
+        return options.Headless ? HeadlessLoop.Run(session) : new DesktopHost(session).Run();
     }
 }

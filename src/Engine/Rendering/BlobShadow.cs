@@ -6,4 +6,7 @@ public sealed class BlobShadow : Component
     public float Radius { get; set; } = 0.45f;
 
     public float Opacity { get; set; } = 0.35f;
+
+    /// <summary>Height the shadow lies at when no shadow ground (<see cref="MeshRenderer.ShadowGround"/>) is below the object.</summary>
+    public float GroundY { get; set; }
 }

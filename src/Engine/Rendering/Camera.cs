@@ -60,8 +60,8 @@ public sealed class Camera : Component
     /// <summary>Projects a world point to viewport coordinates (0–1, origin bottom-left) and depth; z &lt; 0 is behind.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world, float aspect)
     {
-        var view = Matrix4x4.CreateLookAt(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathUtil.Deg2Rad, aspect, NearClip, FarClip);
+        var view = CameraMatrices.View(Transform.Position, Transform.Rotation);
+        var projection = CameraMatrices.Perspective(FieldOfView, aspect, NearClip, FarClip);
         var clip = Vector4.Transform(new Vector4(world, 1f), view * projection);
         if (MathF.Abs(clip.W) < 1e-6f)
         {

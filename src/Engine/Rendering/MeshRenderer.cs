@@ -20,4 +20,7 @@ public sealed class MeshRenderer : Component
     public bool Visible { get; set; } = true;
 
     public bool CastsShadow { get; set; } = true;
+
+    /// <summary>Blob shadows of objects above this mesh lie on its top (platforms, floors).</summary>
+    public bool ShadowGround { get; set; }
 }

@@ -1,0 +1,26 @@
+namespace Slapfall.Desktop.Host;
+
+/// <summary>The usage text printed by --help and after a bad command line.</summary>
+public static class CommandLineHelp
+{
+    public const string Usage = """
+        Usage: Slapfall [options]
+
+          --headless          run the game without a window (no graphics, no sound)
+          --frames N          stop after N frames (0 = run until the game ends)
+          --seed N            seed of the game's random numbers (default 1)
+          --level N           start on level N instead of the saved one
+          --autoplay          a bot steers the player
+          --data-dir DIR      keep settings, saved progress and the log in DIR
+                              (default: the XDG data folder, ~/.local/share/Slapfall)
+          --screenshot FILE   with --frames N: write frame N to the PNG file FILE and exit
+          --report FILE       write a JSON summary of the run to FILE
+          --width W           window width in pixels (default 540)
+          --height H          window height in pixels (default 960)
+          --no-msaa           no 4x multisampling (faster on slow graphics)
+          --demo              show the demo arena instead of the game
+          --help              show this text
+
+        Keys: Esc pauses, F11 toggles full screen, F12 saves a screenshot into the data folder.
+        """;
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Slapfall.Game;
+
+namespace Slapfall.Desktop.Host;
+
+public sealed partial class DesktopHost
+{
+    private void RunFrames()
+    {
+        var engine = Session.Engine;
+        var wallClock = Stopwatch.StartNew();
+        double previous = 0;
+        int pacedTo = -1;
+        int framesRun = 0;
+        bool wasFocused = Raylib.IsWindowFocused();
+        while (!Raylib.WindowShouldClose() && !Pause.QuitRequested && !GameEntry.ExitRequested)
+        {
+            double now = wallClock.Elapsed.TotalSeconds;
+            float delta = (float)(now - previous);
+            var viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+            InputReader.Read(engine.Input, viewport);
+            bool focused = Raylib.IsWindowFocused();
+            if (focused != wasFocused)
+            {
+                wasFocused = focused;
+                engine.NotifyApplicationPause(!focused);
+            }
+
+            bool screenshotKey = engine.Input.KeysPressed.Contains("F12");
+            if (engine.Input.KeysPressed.Contains("F11"))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            Guard(Pause, () => Pause.Input(engine, viewport));
+            foreach (var layer in loadedLayers)
+            {
+                if (layer != Pause)
+                {
+                    Guard(layer, () => layer.Input(engine, viewport));
+                }
+            }
+
+            pacedTo = PaceFrames(pacedTo);
+            engine.Clock.SetRealtime((float)previous);
+            engine.Frame(delta);
+            previous = now;
+            framesRun++;
+            if (!demoShown && DemoFallback.ShouldShow(engine, framesRun))
+            {
+                Session.Log.Warning("The game put nothing on screen; showing the demo arena instead.");
+                ShowDemo();
+            }
+
+            bool last = DrawFrame(viewport, screenshotKey);
+            FrameDrawn?.Invoke(this);
+            if (last)
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>Draws one frame; true when it was the last one asked for (--frames).</summary>
+    private bool DrawFrame(GameViewport viewport, bool screenshotKey)
+    {
+        var engine = Session.Engine;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Renderer!.DrawScene(viewport);
+        foreach (var layer in loadedLayers)
+        {
+            if (layer != Pause)
+            {
+                Guard(layer, () => layer.Draw(engine, viewport));
+            }
+        }
+
+        Guard(Pause, () => Pause.Draw(engine, viewport));
+        FramesDrawn++;
+        bool last = Options.Frames > 0 && FramesDrawn >= Options.Frames;
+        if (screenshotKey)
+        {
+            ScreenCapture.Save(ScreenCapture.InDataFolder(Session.DataFolder, FramesDrawn), Session.Log);
+        }
+
+        if (last && Options.ScreenshotPath != null)
+        {
+            ScreenCapture.Save(Options.ScreenshotPath, Session.Log);
+        }
+
+        Raylib.EndDrawing();
+        if (FramesDrawn == 1)
+        {
+            FirstFrameAfter = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Session.Log.Info($"First frame drawn {FirstFrameAfter.TotalSeconds:0.00} s after start.");
+        }
+
+        return last;
+    }
+
+    /// <summary>Paces to the game's frame rate (or not at all for benchmarks); returns the rate now set.</summary>
+    private int PaceFrames(int current)
+    {
+        int wanted = Options.UncappedFrameRate ? 0 : Math.Max(0, Session.Engine.Clock.TargetFrameRate);
+        if (wanted != current)
+        {
+            Raylib.SetTargetFPS(wanted);
+        }
+
+        return wanted;
+    }
+}

@@ -1,0 +1,180 @@
+using Raylib_cs;
+using Slapfall.Desktop.Audio;
+using Slapfall.Desktop.Demo;
+using Slapfall.Desktop.Rendering3D;
+using Slapfall.Engine.Audio;
+
+namespace Slapfall.Desktop.Host;
+
+/// <summary>
+/// The window: a resizable portrait view letterboxed to 9:16, the 3-D renderer, sound, input, the draw layers
+/// (the interface, the pause panel) and screenshots. One host runs one window until it closes.
+/// </summary>
+public sealed partial class DesktopHost
+{
+    public const string WindowTitle = "Slapfall";
+
+    private readonly List<IDrawLayer> loadedLayers = [];
+    private readonly HashSet<IDrawLayer> failedLayers = [];
+    private bool demoShown;
+
+    public DesktopHost(HostSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        Session = session;
+        // The interface layer joins here once it exists: Layers.Add(new Slapfall.Desktop.Interface.InterfaceLayer());
+    }
+
+    public HostSession Session { get; }
+
+    /// <summary>Layers drawn over the 3-D view in order (the interface); add them before <see cref="Run"/>.</summary>
+    public List<IDrawLayer> Layers { get; } = [];
+
+    /// <summary>The host's pause panel, drawn over every layer.</summary>
+    public PauseLayer Pause { get; } = new();
+
+    /// <summary>The 3-D renderer while the window is open.</summary>
+    public SceneRenderer? Renderer { get; private set; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Time from process start to the end of the first drawn frame.</summary>
+    public TimeSpan FirstFrameAfter { get; private set; }
+
+    /// <summary>Raised after each drawn frame (benchmarks read <see cref="Renderer"/>'s statistics here).</summary>
+    public event Action<DesktopHost>? FrameDrawn;
+
+    private LaunchOptions Options => Session.Options;
+
+    /// <summary>Opens the window, runs until it closes or the run ends, and returns the exit code.</summary>
+    public int Run()
+    {
+        string? problem = DisplayCheck.Problem();
+        if (problem != null)
+        {
+            Console.Error.WriteLine(problem);
+            Session.Shutdown();
+            return ExitCodes.NoDisplay;
+        }
+
+        if (!OpenWindow())
+        {
+            Session.Shutdown();
+            return ExitCodes.Failure;
+        }
+
+        RaylibAudioOutput? audio = null;
+        int code = ExitCodes.Success;
+        try
+        {
+            audio = new RaylibAudioOutput(Session.Log);
+            Session.Engine.SetService<IAudioOutput>(audio);
+            Renderer = new SceneRenderer(Session.Engine);
+            LoadLayer(Pause);
+            if (Options.Demo)
+            {
+                ShowDemo();
+            }
+            else if (!Session.StartContent())
+            {
+                code = ExitCodes.Failure;
+            }
+
+            foreach (var layer in Layers.ToArray())
+            {
+                LoadLayer(layer);
+            }
+
+            if (code == ExitCodes.Success)
+            {
+                RunFrames();
+            }
+        }
+        catch (Exception e)
+        {
+            Session.Log.Error($"The window stopped on an error: {e}");
+            code = ExitCodes.Failure;
+        }
+        finally
+        {
+            Session.Shutdown();
+            foreach (var layer in loadedLayers)
+            {
+                Guard(layer, () => layer.Unload());
+            }
+
+            Renderer?.Dispose();
+            Renderer = null;
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        return code;
+    }
+
+    private bool OpenWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (Options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Options.Width, Options.Height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            Session.Log.Error("The window could not be opened.");
+            return false;
+        }
+
+        Raylib.SetWindowMinSize(CommandLineParser.MinimumWindowSide, CommandLineParser.MinimumWindowSide);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    private void ShowDemo()
+    {
+        demoShown = true;
+        DemoScene.Load(Session.Engine);
+        if (Renderer != null)
+        {
+            var icon = new DemoIconLayer(Renderer);
+            Layers.Add(icon);
+            if (loadedLayers.Contains(Pause))
+            {
+                LoadLayer(icon);
+            }
+        }
+    }
+
+    private void LoadLayer(IDrawLayer layer)
+    {
+        if (!loadedLayers.Contains(layer))
+        {
+            loadedLayers.Add(layer);
+            Guard(layer, () => layer.Load(Session.Engine));
+        }
+    }
+
+    /// <summary>Runs one call of a layer; a layer that throws is reported once and left out from then on.</summary>
+    private void Guard(IDrawLayer layer, Action call)
+    {
+        if (failedLayers.Contains(layer))
+        {
+            return;
+        }
+
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            failedLayers.Add(layer);
+            Session.Log.Error($"Draw layer {layer.GetType().Name} failed and is switched off: {e}");
+        }
+    }
+}

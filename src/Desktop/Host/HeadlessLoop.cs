@@ -1,0 +1,45 @@
+using Slapfall.Game;
+
+namespace Slapfall.Desktop.Host;
+
+/// <summary>The simulation without a window: fixed 1/60 s frames, no raylib call at all.</summary>
+public static class HeadlessLoop
+{
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>Runs until the frame budget is spent or the game asks to exit; returns the exit code.</summary>
+    public static int Run(HostSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        int limit = session.Options.Frames;
+        if (limit == 0)
+        {
+            session.Log.Info("Running headless until the game asks to exit (no --frames given).");
+        }
+
+        int code = ExitCodes.Success;
+        try
+        {
+            if (!session.StartContent())
+            {
+                code = ExitCodes.Failure;
+            }
+
+            for (int frame = 0; code == ExitCodes.Success && (limit == 0 || frame < limit) && !GameEntry.ExitRequested; frame++)
+            {
+                session.Engine.Frame(FrameTime);
+            }
+        }
+        catch (Exception e)
+        {
+            session.Log.Error($"The headless run stopped on an error: {e}");
+            code = ExitCodes.Failure;
+        }
+        finally
+        {
+            session.Shutdown();
+        }
+
+        return code;
+    }
+}

@@ -1,0 +1,46 @@
+namespace Slapfall.Desktop.Host;
+
+/// <summary>What one run of the desktop executable was asked to do (from the command line).</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>No window, no raylib: the simulation alone.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting; 0 runs until the game or the player ends it.</summary>
+    public int Frames { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Level number to start on instead of the stored one.</summary>
+    public int? Level { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>The player's data folder; the XDG data folder when null.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Full path of the PNG written of the last frame (<see cref="Frames"/>).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where the game writes its JSON summary of the run.</summary>
+    public string? ReportPath { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>4× multisampling of the window.</summary>
+    public bool Msaa { get; init; } = true;
+
+    /// <summary>Shows the demo scene instead of installing the game.</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>Prints the usage and exits.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Ignores the game's frame rate and draws as fast as possible (benchmarks).</summary>
+    public bool UncappedFrameRate { get; init; }
+}

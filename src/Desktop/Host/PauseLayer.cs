@@ -1,0 +1,124 @@
+using System.Numerics;
+using Raylib_cs;
+using Slapfall.Engine;
+
+namespace Slapfall.Desktop.Host;
+
+/// <summary>
+/// The host's pause panel: Esc shows it and stops game time, Esc or "Resume" hides it, "Quit" ends the run. While
+/// it is shown the pointer and movement do not reach the game.
+/// </summary>
+public sealed class PauseLayer : IDrawLayer
+{
+    private const float CornerRoundness = 0.35f;
+    private const int CornerSegments = 12;
+    private const float ButtonDepth = 12f;
+    private const float TextSpacing = 1f;
+
+    private static readonly Color Dim = new(0, 0, 0, 150);
+    private static readonly Color PanelColor = new(255, 250, 240, 255);
+    private static readonly Color TitleColor = new(40, 52, 80, 255);
+    private static readonly Color ResumeColor = new(64, 200, 96, 255);
+    private static readonly Color QuitColor = new(255, 96, 80, 255);
+    private static readonly Color ButtonText = Color.White;
+
+    private readonly PauseController controller = new();
+    private HostFont? font;
+    private int pressed = -1;
+    private int hovered = -1;
+
+    public bool IsShown => controller.IsPaused;
+
+    /// <summary>Set when the player chose "Quit".</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Load(EngineContext engine) => font = new HostFont(engine);
+
+    public void Input(EngineContext engine, GameViewport viewport)
+    {
+        var input = engine.Input;
+        if (input.PausePressed)
+        {
+            controller.Toggle(engine.Clock);
+            pressed = -1;
+        }
+
+        if (!controller.IsPaused)
+        {
+            return;
+        }
+
+        controller.Hold(engine.Clock);
+        var layout = PauseLayout.For(viewport);
+        var pointer = input.PointerPosition + new Vector2(viewport.X, viewport.Y);
+        hovered = layout.Resume.Contains(pointer) ? 0 : layout.Quit.Contains(pointer) ? 1 : -1;
+        if (input.PointerDown)
+        {
+            pressed = hovered;
+        }
+
+        if (input.PointerUp)
+        {
+            if (pressed == 0 && hovered == 0)
+            {
+                controller.Resume(engine.Clock);
+            }
+            else if (pressed == 1 && hovered == 1)
+            {
+                QuitRequested = true;
+            }
+
+            pressed = -1;
+        }
+
+        // The panel takes the pointer and the movement: the game below sees none of it.
+        input.PointerDown = false;
+        input.PointerHeld = false;
+        input.PointerUp = false;
+        input.MoveAxis = Vector2.Zero;
+    }
+
+    public void Draw(EngineContext engine, GameViewport viewport)
+    {
+        if (!controller.IsPaused || font == null)
+        {
+            return;
+        }
+
+        var layout = PauseLayout.For(viewport);
+        Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, Dim);
+        Raylib.DrawRectangleRounded(ToRectangle(layout.Panel), CornerRoundness * 0.5f, CornerSegments, PanelColor);
+        DrawCentred("Paused", layout.TitleCentre, layout.TitleSize, TitleColor);
+        DrawButton("Resume", layout.Resume, ResumeColor, layout.ButtonTextSize, hovered == 0, viewport.CanvasScale);
+        DrawButton("Quit", layout.Quit, QuitColor, layout.ButtonTextSize, hovered == 1, viewport.CanvasScale);
+    }
+
+    public void Unload()
+    {
+        font?.Dispose();
+        font = null;
+    }
+
+    private static Rectangle ToRectangle(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static Color Darker(Color c, float factor) =>
+        new((byte)(c.R * factor), (byte)(c.G * factor), (byte)(c.B * factor), c.A);
+
+    private void DrawButton(string label, ScreenRect rect, Color color, float textSize, bool hover, float scale)
+    {
+        float depth = ButtonDepth * scale;
+        var face = hover ? new Color(
+            (byte)Math.Min(255, color.R + 20), (byte)Math.Min(255, color.G + 20), (byte)Math.Min(255, color.B + 20), color.A) : color;
+        var shadowRect = new Rectangle(rect.X, rect.Y + depth, rect.Width, rect.Height);
+        Raylib.DrawRectangleRounded(shadowRect, CornerRoundness, CornerSegments, Darker(color, 0.7f));
+        Raylib.DrawRectangleRounded(ToRectangle(rect), CornerRoundness, CornerSegments, face);
+        DrawCentred(label, rect.Centre, textSize, ButtonText);
+    }
+
+    private void DrawCentred(string text, Vector2 centre, float size, Color color)
+    {
+        var f = font!.Font;
+        var measured = Raylib.MeasureTextEx(f, text, size, TextSpacing);
+        Raylib.DrawTextEx(f, text, centre - measured / 2f, size, TextSpacing, color);
+    }
+}

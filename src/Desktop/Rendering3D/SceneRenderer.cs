@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+using Slapfall.Desktop.Host;
+using Slapfall.Engine;
+using Slapfall.Engine.Rendering;
+using Material = Raylib_cs.Material;
+
+namespace Slapfall.Desktop.Rendering3D;
+
+/// <summary>
+/// Draws the loaded scenes from the main camera: lit meshes, outlines, blob shadows, transparent meshes and
+/// particles. It only reads the scene; nothing in the simulation changes because it was drawn.
+/// </summary>
+public sealed partial class SceneRenderer : IDisposable
+{
+    /// <summary>Sky colour shown when no camera is in the scene.</summary>
+    public static readonly Vector4 NoCameraBackground = new(0.45f, 0.75f, 0.95f, 1f);
+
+    /// <summary>Direction sunlight travels when the scene has no light: down, a little to the right and away.</summary>
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+
+    private static readonly Vector3 DefaultLightColor = new(0.72f, 0.7f, 0.66f);
+
+    private readonly EngineContext engine;
+    private readonly LitShader lit;
+    private readonly MeshLibrary meshes;
+    private readonly TextureLibrary textures;
+    private readonly SceneCollector collector;
+    private readonly DrawList sceneList = new();
+    private Material material;
+
+    public SceneRenderer(EngineContext engine)
+    {
+        this.engine = engine;
+        lit = new LitShader(engine.Log);
+        meshes = new MeshLibrary(engine.Log);
+        textures = new TextureLibrary(engine.Assets, engine.Log);
+        collector = new SceneCollector(meshes);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lit.Shader;
+    }
+
+    /// <summary>Counts of the last drawn view.</summary>
+    public RenderStats Stats { get; } = new();
+
+    internal EngineContext Engine => engine;
+
+    internal SceneCollector Collector => collector;
+
+    /// <summary>Clears the viewport and draws the main camera's view into it (window pixels).</summary>
+    public void DrawScene(GameViewport viewport)
+    {
+        engine.MakeCurrent();
+        Stats.Reset();
+        var camera = Camera.Main;
+        ClearViewport(viewport, camera);
+        if (camera != null)
+        {
+            sceneList.Clear();
+            collector.CollectScenes(engine, camera.CullingMask, sceneList);
+            var view = RenderView.From(CameraPose.Of(camera), viewport.Width / (float)Math.Max(1, viewport.Height));
+            float pixelScale = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+            int x = (int)(viewport.X * pixelScale);
+            int w = (int)(viewport.Width * pixelScale);
+            int h = (int)(viewport.Height * pixelScale);
+            int bottomUp = Raylib.GetRenderHeight() - (int)(viewport.Y * pixelScale) - h;
+            BeginView(view, x, bottomUp, w, h);
+            DrawPasses(sceneList, view, RenderSettings.Current, offscreen: false);
+            EndView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+
+        meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        // The material's shader belongs to the lit shader; only its maps are the material's own.
+        unsafe
+        {
+            Raylib.MemFree(material.Maps);
+        }
+
+        material = default;
+        lit.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+    }
+
+    /// <summary>Points raylib's matrices and viewport at a view; the drawing target must be bound already.</summary>
+    internal static void BeginView(RenderView view, int x, int y, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(view.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view.View));
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>Restores the 2-D state raylib expects after a 3-D view.</summary>
+    internal static void EndView(int targetWidth, int targetHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    private static void ClearViewport(GameViewport viewport, Camera? camera)
+    {
+        var background = camera == null ? NoCameraBackground
+            : camera.ClearMode is CameraClearMode.SolidColor or CameraClearMode.Skybox ? camera.BackgroundColor
+            : Colors.Black;
+        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Raylib.ClearBackground(RaylibConvert.ToColor(background.WithAlpha(1f)));
+        Raylib.EndScissorMode();
+    }
+
+    private static (Vector3 Direction, Vector3 Color) SceneLight()
+    {
+        var light = Light.Main;
+        if (light == null || !light.IsActiveAndEnabled)
+        {
+            return (DefaultLightDirection, DefaultLightColor);
+        }
+
+        var direction = MathUtil.NormalizeOrZero(light.Transform.Forward);
+        var color = new Vector3(light.Color.X, light.Color.Y, light.Color.Z) * MathF.Max(0f, light.Intensity);
+        return (direction == Vector3.Zero ? DefaultLightDirection : direction, color);
+    }
+}
