@@ -1,0 +1,127 @@
+using System.Numerics;
+using Slapfall.Engine.Navigation.Steering;
+using Slapfall.Engine.Physics;
+using Slapfall.Engine.Physics.Components;
+
+namespace Slapfall.Engine.Movement;
+
+/// <summary>
+/// Steering sensors over the physics world: obstacles by ray casts, ground by downward rays. Colliders of the
+/// steered character itself (everything under its root) are looked through.
+/// </summary>
+internal sealed class PhysicsSteeringSensors : ISteeringSensors
+{
+    /// <summary>Default start of the ground ray above the probe point, in metres.</summary>
+    public const float DefaultGroundProbeRise = 0.5f;
+
+    /// <summary>Default depth below the feet at which ground still counts, in metres.</summary>
+    public const float DefaultGroundProbeDepth = 0.6f;
+
+    /// <summary>Own colliders passed through by one cast before it gives up.</summary>
+    private const int MaxOwnHits = 4;
+
+    /// <summary>How far past an own collider's hit point a cast starts again, in metres.</summary>
+    private const float RecastGap = 0.01f;
+
+    private PhysicsWorld? world;
+    private PhysicsBody? ownBody;
+    private Transform? ownRoot;
+    private int obstacleMask;
+    private int groundMask;
+    private float groundRise;
+    private float groundDepth;
+
+    /// <summary>Points the sensors at <paramref name="movement"/>'s world and body for the next steering call.</summary>
+    public void Prepare(CharacterMovement movement, Transform ownRoot, int? obstacles, int? ground, float rise, float depth)
+    {
+        var system = PhysicsSystem.Of(movement.GameObject.Context);
+        world = system.World;
+        ownBody = movement.Rigidbody?.Body;
+        this.ownRoot = ownRoot;
+        int layer = movement.GameObject.Layer;
+        int collides = world.Layers.GetMask(layer);
+        obstacleMask = obstacles ?? collides;
+        groundMask = ground ?? (collides & ~(1 << layer));
+        groundRise = float.IsFinite(rise) && rise > 0f ? rise : DefaultGroundProbeRise;
+        groundDepth = float.IsFinite(depth) && depth > 0f ? depth : DefaultGroundProbeDepth;
+    }
+
+    /// <inheritdoc/>
+    public float CastObstacle(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        float travelled = 0f;
+        var start = origin;
+        for (int i = 0; i <= MaxOwnHits && world is not null; i++)
+        {
+            if (!world.Raycast(start, direction, maxDistance - travelled, obstacleMask, out var hit, ownBody))
+            {
+                return float.PositiveInfinity;
+            }
+
+            if (!IsOwn(hit.Body))
+            {
+                return travelled + hit.Distance;
+            }
+
+            float skip = hit.Distance + RecastGap;
+            travelled += skip;
+            start += direction * skip;
+            if (travelled >= maxDistance)
+            {
+                break;
+            }
+        }
+
+        return float.PositiveInfinity;
+    }
+
+    /// <inheritdoc/>
+    public bool HasGround(Vector3 point)
+    {
+        if (world is null)
+        {
+            return false;
+        }
+
+        var start = point + Vector3.UnitY * groundRise;
+        float reach = groundRise + groundDepth;
+        for (int i = 0; i <= MaxOwnHits; i++)
+        {
+            if (!world.Raycast(start, -Vector3.UnitY, reach, groundMask, out var hit, ownBody))
+            {
+                return false;
+            }
+
+            if (!IsOwn(hit.Body))
+            {
+                return true;
+            }
+
+            float skip = hit.Distance + RecastGap;
+            start -= Vector3.UnitY * skip;
+            reach -= skip;
+            if (reach <= 0f)
+            {
+                break;
+            }
+        }
+
+        return false;
+    }
+
+    private bool IsOwn(PhysicsBody body)
+    {
+        if (body == ownBody)
+        {
+            return true;
+        }
+
+        var owner = body.Owner switch
+        {
+            Component component => component.Transform,
+            GameObject gameObject => gameObject.Transform,
+            _ => null,
+        };
+        return owner is not null && ownRoot is not null && owner.IsChildOf(ownRoot);
+    }
+}
