@@ -26,24 +26,26 @@ public class DrawListTests : UIFixture
     }
 
     [Fact]
-    public void Build_GroupAlphaAndDisabledTint_MultiplyTheColours()
+    public void Build_GroupAlphaAndDisabledLook_ReachTheWholeButton()
     {
         var canvas = NewCanvas();
         var group = UIFactory.CreateStretched("Group", canvas.Transform);
         group.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
-        var button = Box(group.Transform, 0, 0, 100, 100).GameObject.AddComponent<Button>();
+        var face = Box(group.Transform, 0, 0, 100, 100);
+        face.Color = Colors.Red;
+        var button = face.GameObject.AddComponent<Button>();
         button.Interactable = false;
         var label = UIFactory.CreateText("Label", button.Transform, "GO", 40, Colors.White);
         Idle(1);
 
         list.Build(Engine, measurer);
 
-        var face = list.Commands.OfType<UIMeshCommand>().Single().Mesh.Vertices[0].Color;
+        var drawn = list.Commands.OfType<UIMeshCommand>().Single().Mesh.Vertices[0].Color;
         var text = list.Commands.OfType<UITextCommand>().Single();
-        var tint = button.DisabledTint;
-        Assert.Equal(tint.X, face.X, 4);
-        Assert.Equal(0.5f * tint.W, face.W, 4);
-        Assert.Equal(0.5f * tint.W, text.Color.W, 4);
+        Assert.True(drawn.X - drawn.Y < 0.5f, "a disabled red face is greyed");
+        Assert.True(drawn.X < 1f);
+        Assert.Equal(0.5f * button.DisabledTint.W, drawn.W, 4);
+        Assert.Equal(0.5f * button.DisabledTint.W, text.Color.W, 4);
         Assert.Equal(label.Content, text.Layout.Lines[0].Runs[0].Text);
     }
 
@@ -86,6 +88,21 @@ public class DrawListTests : UIFixture
 
         var textured = list.Commands.OfType<UIMeshCommand>().Where(c => c.Source != UITextureSource.None).Select(c => (c.Source, c.Texture)).ToArray();
         Assert.Equal([(UITextureSource.Picture, "Sprites/Coin"), (UITextureSource.Raw, "preview")], textured);
+    }
+
+    [Fact]
+    public void Build_TextUnderTheMinimumSize_WarnsOnceNamingIt()
+    {
+        var canvas = NewCanvas();
+        UIFactory.CreateText("Tiny", canvas.Transform, "small print", 20, Colors.White);
+        UIFactory.CreateText("Fine", canvas.Transform, "readable", 28, Colors.White);
+        Engine.Log.StartCapture();
+
+        list.Build(Engine, measurer);
+        list.Build(Engine, measurer);
+
+        var warning = Assert.Single(Engine.Log.Captured);
+        Assert.Contains("'Tiny'", warning.Message);
     }
 
     private sealed class Measurer : ITextMeasurer

@@ -1,24 +1,18 @@
 using System.Numerics;
-using Slapfall.Engine;
 using Slapfall.Engine.Rendering;
 using Slapfall.Engine.UI;
+using Slapfall.Game.Tests.Support;
 
 namespace Slapfall.Game.Tests.UI;
 
-/// <summary>A quiet headless engine with a 1080×1920 screen and pointer helpers.</summary>
-public abstract class GameUIFixture
+/// <summary>The game fixture with a 1080×1920 screen, a canvas and pointer helpers.</summary>
+public abstract class GameUIFixture : GameFixture
 {
-    protected const float Frame60 = 1f / 60f;
-
     protected GameUIFixture()
     {
-        Engine = new EngineContext(new EngineOptions { Seed = 3 });
-        Engine.Log.Quiet = true;
         Engine.Input.ScreenSize = new Vector2(1080f, 1920f);
         Canvas = UIFactory.CreateCanvas("Canvas");
     }
-
-    protected EngineContext Engine { get; }
 
     protected Canvas Canvas { get; }
 

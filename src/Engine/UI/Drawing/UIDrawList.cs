@@ -11,6 +11,10 @@ public sealed class UIDrawList
     private readonly List<UIVisual> visuals = [];
     private readonly List<UIDrawCommand> commands = [];
     private readonly Stack<UIMeshCommand> spareMeshes = new();
+    private readonly HashSet<int> warnedSmallTexts = [];
+
+    /// <summary>The smallest text size the interface allows, in canvas units of the 1080×1920 reference.</summary>
+    public const float MinimumTextSize = 28f;
 
     public IReadOnlyList<UIDrawCommand> Commands => commands;
 
@@ -36,7 +40,7 @@ public sealed class UIDrawList
                     AddImage(image, visual, pixels, pictureSize);
                     break;
                 case Text text:
-                    AddText(text, visual, pixels, measurer);
+                    AddText(text, visual, pixels, measurer, engine);
                     break;
                 case RawImage raw:
                     AddRaw(raw, visual, pixels);
@@ -68,18 +72,24 @@ public sealed class UIDrawList
         Keep(command);
     }
 
-    private void AddText(Text text, in UIVisual visual, float pixels, ITextMeasurer measurer)
+    private void AddText(Text text, in UIVisual visual, float pixels, ITextMeasurer measurer, EngineContext engine)
     {
         if (string.IsNullOrEmpty(text.Content))
         {
             return;
         }
 
+        var layout = text.GetLayout(measurer, visual.Frame.Local);
+        if (layout.FontSize < MinimumTextSize - 0.01f && warnedSmallTexts.Add(text.InstanceId))
+        {
+            engine.Log.Warning($"Text '{text.Name}' is {layout.FontSize:0.#} units tall, under the interface's {MinimumTextSize} minimum.");
+        }
+
         commands.Add(new UITextCommand
         {
             Clip = visual.Clip,
             PixelsPerUnit = pixels,
-            Layout = text.GetLayout(measurer, visual.Frame.Local),
+            Layout = layout,
             Frame = visual.Frame,
             Color = visual.Shade(text.Color),
             OutlineColor = visual.Shade(text.OutlineColor),

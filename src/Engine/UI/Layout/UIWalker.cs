@@ -14,7 +14,7 @@ public static class UIWalker
         into.Clear();
         foreach (var canvas in CanvasRegistry.Of(engine).InDrawOrder())
         {
-            var state = new WalkState(canvas, UIFrame.ForCanvas(canvas.Size), 1f, Colors.White, null, true);
+            var state = new WalkState(canvas, UIFrame.ForCanvas(canvas.Size), 1f, Colors.White, 1f, null, true);
             Visit(canvas.GameObject, state, isRoot: true, into);
         }
     }
@@ -40,7 +40,7 @@ public static class UIWalker
                     state = state with { Alpha = state.Alpha * group.Alpha, BlocksRaycasts = state.BlocksRaycasts && group.BlocksRaycasts };
                     break;
                 case Selectable { Enabled: true } selectable:
-                    state = state with { Tint = state.Tint * selectable.CurrentTint };
+                    state = state with { Tint = state.Tint * selectable.CurrentTint, Saturation = state.Saturation * selectable.CurrentSaturation };
                     break;
                 case RectMask { Enabled: true }:
                     var bounds = state.Frame.CanvasBounds();
@@ -53,7 +53,7 @@ public static class UIWalker
         {
             if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
             {
-                into.Add(new UIVisual(graphic, state.Canvas, state.Frame, state.Alpha, state.Tint, state.Clip, state.BlocksRaycasts));
+                into.Add(new UIVisual(graphic, state.Canvas, state.Frame, state.Alpha, state.Tint, state.Clip, state.BlocksRaycasts, state.Saturation));
             }
         }
 
@@ -64,5 +64,5 @@ public static class UIWalker
         }
     }
 
-    private readonly record struct WalkState(Canvas Canvas, UIFrame Frame, float Alpha, Vector4 Tint, Rect? Clip, bool BlocksRaycasts);
+    private readonly record struct WalkState(Canvas Canvas, UIFrame Frame, float Alpha, Vector4 Tint, float Saturation, Rect? Clip, bool BlocksRaycasts);
 }

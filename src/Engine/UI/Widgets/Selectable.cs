@@ -6,13 +6,15 @@ namespace Slapfall.Engine.UI;
 /// <summary>
 /// Base of the widgets the player presses. While pressed and under the pointer the widget shrinks to
 /// <see cref="PressedScale"/> and everything under it is tinted by <see cref="PressedTint"/>; while not interactable
-/// it is tinted by <see cref="DisabledTint"/>. It still blocks the pointer when not interactable.
+/// it is greyed to <see cref="DisabledSaturation"/> and tinted by <see cref="DisabledTint"/>. It still blocks the
+/// pointer when not interactable.
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
     public static readonly Vector4 DefaultPressedTint = new(0.8f, 0.8f, 0.8f, 1f);
-    public static readonly Vector4 DefaultDisabledTint = new(0.62f, 0.62f, 0.66f, 0.85f);
+    public static readonly Vector4 DefaultDisabledTint = new(0.85f, 0.85f, 0.88f, 1f);
     public const float DefaultPressedScale = 0.95f;
+    public const float DefaultDisabledSaturation = 0.2f;
 
     [NonSerialized]
     private bool pointerDown;
@@ -24,6 +26,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public Vector4 DisabledTint { get; set; } = DefaultDisabledTint;
 
     public float PressedScale { get; set; } = DefaultPressedScale;
+
+    /// <summary>How much colour a non-interactable widget keeps (0 grey, 1 full colour).</summary>
+    public float DisabledSaturation { get; set; } = DefaultDisabledSaturation;
+
+    /// <summary>The saturation this widget currently lays over its subtree.</summary>
+    public float CurrentSaturation { get; private set; } = 1f;
 
     /// <summary>The tint this widget currently lays over its subtree.</summary>
     public Vector4 CurrentTint { get; private set; } = Colors.White;
@@ -70,6 +78,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         pointerDown = false;
         IsPressed = false;
         CurrentTint = Colors.White;
+        CurrentSaturation = 1f;
         SetScale(1f);
     }
 
@@ -81,6 +90,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         bool interactable = IsInteractable();
         IsPressed = pointerDown && interactable && UIInput.For(GameObject.Context).IsPointerOver(GameObject);
         CurrentTint = !interactable ? DisabledTint : IsPressed ? PressedTint : Colors.White;
+        CurrentSaturation = interactable ? 1f : DisabledSaturation;
         SetScale(IsPressed ? PressedScale : 1f);
     }
 

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Raylib_cs;
+using Slapfall.Desktop.Host;
+using Slapfall.Engine;
+using Slapfall.Engine.UI;
+
+namespace Slapfall.Desktop.Interface;
+
+/// <summary>
+/// Draws every enabled canvas over the 3-D view: the engine builds the draw list (meshes and laid-out texts in
+/// canvas units) and this layer maps canvas units to the viewport's pixels. The pointer is routed engine-side,
+/// so <see cref="Input"/> has nothing to do.
+/// </summary>
+public sealed class InterfaceLayer : IDrawLayer
+{
+    private readonly UIDrawList drawList = new();
+    private readonly InterfaceFonts fonts = new();
+    private readonly PictureCache pictures = new();
+    private TextDrawer? texts;
+    private bool loaded;
+
+    public void Load(EngineContext engine)
+    {
+        fonts.Load(engine);
+        pictures.Bind(engine);
+        texts = new TextDrawer(fonts);
+        loaded = true;
+    }
+
+    public void Input(EngineContext engine, GameViewport viewport)
+    {
+    }
+
+    public void Draw(EngineContext engine, GameViewport viewport)
+    {
+        if (!loaded || viewport.Width <= 0 || viewport.Height <= 0)
+        {
+            return;
+        }
+
+        drawList.Build(engine, fonts, PictureSize);
+        var origin = new Vector2(viewport.X, viewport.Y);
+        float screenWidth = engine.Input.ScreenSize.X > 0f ? engine.Input.ScreenSize.X : viewport.Width;
+        float toViewport = viewport.Width / screenWidth;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rect? currentClip = null;
+        BeginClip(viewport, null, origin, 1f);
+        foreach (var command in drawList.Commands)
+        {
+            float scale = command.PixelsPerUnit * toViewport;
+            if (command.Clip != currentClip)
+            {
+                texts!.EndShader();
+                Raylib.EndScissorMode();
+                BeginClip(viewport, command.Clip, origin, scale);
+                currentClip = command.Clip;
+            }
+
+            switch (command)
+            {
+                case UIMeshCommand mesh:
+                    texts!.EndShader();
+                    DrawMesh(mesh, origin, scale);
+                    break;
+                case UITextCommand text:
+                    texts!.Draw(text, origin, scale);
+                    break;
+            }
+        }
+
+        texts!.EndShader();
+        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Unload()
+    {
+        if (!loaded)
+        {
+            return;
+        }
+
+        fonts.Unload();
+        pictures.Unload();
+        loaded = false;
+    }
+
+    private Vector2? PictureSize(string path) => pictures.SizeOf(path);
+
+    private void DrawMesh(UIMeshCommand command, Vector2 origin, float scale)
+    {
+        uint texture = Rlgl.GetTextureIdDefault();
+        bool flip = false;
+        if (command.Source == UITextureSource.Picture && command.Texture != null && pictures.Get(command.Texture, out flip) is { } picture)
+        {
+            texture = picture.Id;
+        }
+        else if (command.Source == UITextureSource.Raw && command.Texture != null && InterfaceTextures.TryGet(command.Texture, out var raw, out flip))
+        {
+            texture = raw.Id;
+        }
+
+        MeshDrawer.Draw(command.Mesh, texture, flip, origin, scale);
+    }
+
+    /// <summary>Scissors to the viewport, or to a mask's rectangle inside it.</summary>
+    private static void BeginClip(GameViewport viewport, Rect? clip, Vector2 origin, float scale)
+    {
+        if (clip is not { } c)
+        {
+            Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+            return;
+        }
+
+        float left = MathF.Max(viewport.X, origin.X + c.X * scale);
+        float top = MathF.Max(viewport.Y, origin.Y + c.Y * scale);
+        float right = MathF.Min(viewport.X + viewport.Width, origin.X + c.Right * scale);
+        float bottom = MathF.Min(viewport.Y + viewport.Height, origin.Y + c.Bottom * scale);
+        int x = (int)MathF.Floor(left);
+        int y = (int)MathF.Floor(top);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(right) - x), Math.Max(0, (int)MathF.Ceiling(bottom) - y));
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Raylib_cs;
+using Slapfall.Engine;
+
+namespace Slapfall.Desktop.Interface;
+
+/// <summary>
+/// Pictures for images: a texture the host registered under the path, else a content file loaded once (.png,
+/// .jpg). A missing picture is reported once, naming the path, and drawn as the plain shape.
+/// </summary>
+internal sealed class PictureCache
+{
+    private static readonly string[] Extensions = [".png", ".jpg", ".jpeg", ""];
+    private readonly Dictionary<string, Texture2D?> loaded = new(StringComparer.Ordinal);
+    private EngineContext? engine;
+
+    public void Bind(EngineContext context) => engine = context;
+
+    /// <summary>The texture for a picture path, or null when there is none (already reported).</summary>
+    public Texture2D? Get(string path, out bool upsideDown)
+    {
+        if (InterfaceTextures.TryGet(path, out var registered, out upsideDown))
+        {
+            return registered;
+        }
+
+        upsideDown = false;
+        if (loaded.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        var texture = Load(path);
+        loaded[path] = texture;
+        return texture;
+    }
+
+    public Vector2? SizeOf(string path)
+    {
+        var texture = Get(path, out _);
+        return texture is { } t ? new Vector2(t.Width, t.Height) : null;
+    }
+
+    public void Unload()
+    {
+        foreach (var texture in loaded.Values)
+        {
+            if (texture is { } t)
+            {
+                Raylib.UnloadTexture(t);
+            }
+        }
+
+        loaded.Clear();
+    }
+
+    private Texture2D? Load(string path)
+    {
+        var file = engine?.Assets.ResolveFile(path, Extensions);
+        if (file == null)
+        {
+            engine?.Log.Error($"Interface picture '{path}' is neither registered nor a content file; drawing its shape without it.");
+            return null;
+        }
+
+        var texture = Raylib.LoadTexture(file);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            engine?.Log.Error($"Interface picture '{file}' could not be loaded; drawing its shape without it.");
+            return null;
+        }
+
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+}
