@@ -10,6 +10,9 @@ public sealed class LevelAsset(string fileName, LevelDefinition definition)
     /// <summary>The file name inside content/Levels, as levels.json lists it.</summary>
     public string FileName { get; } = fileName;
 
+    /// <summary>The asset path ("Levels/level01") the catalogue registers the template factory under.</summary>
+    public string AssetPath => LevelReader.AssetPath(FileName);
+
     /// <summary>"content/Levels/…json", for messages.</summary>
     public string DisplayPath => LevelReader.DisplayPath(FileName);
 

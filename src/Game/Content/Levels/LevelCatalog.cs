@@ -25,6 +25,12 @@ public sealed class LevelCatalog
     /// <summary>The fast-paced order, sound levels only.</summary>
     public IReadOnlyList<LevelAsset> ListB { get; }
 
+    /// <summary>The asset paths of <see cref="ListA"/>, for the configuration's level list.</summary>
+    public List<string> AssetPathsA => ListA.Select(level => level.AssetPath).ToList();
+
+    /// <summary>The asset paths of <see cref="ListB"/>.</summary>
+    public List<string> AssetPathsB => ListB.Select(level => level.AssetPath).ToList();
+
     /// <summary>Every problem found while loading (each also logged as an error).</summary>
     public IReadOnlyList<string> Errors { get; }
 
@@ -55,7 +61,7 @@ public sealed class LevelCatalog
     {
         foreach (var level in ListA.Concat(ListB).Distinct())
         {
-            assets.RegisterFactory(LevelReader.AssetPath(level.FileName), level.TemplateFactory(builder));
+            assets.RegisterFactory(level.AssetPath, level.TemplateFactory(builder));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slapfall.Engine;
+using Slapfall.Engine.Navigation;
 using Slapfall.Engine.Physics.Components;
 using Slapfall.Game.Content.Levels.Format;
 using Slapfall.Game.Gameplay.Scripts.World;
@@ -22,7 +23,8 @@ public sealed partial class LevelBuilder
             switch (platform.motion ?? LevelFormat.MotionStatic)
             {
                 case LevelFormat.MotionRoad:
-                    BuildRoad(platforms, platform, color, number);
+                    var road = BuildRoad(platforms, platform, color, number);
+                    Seams.MarkWalkable?.Invoke(road, Walkable(platform, LevelNavAreas.Road));
                     geometry.RoadTops.Add(footprint.ToNavSurface(LevelNavAreas.Road));
                     break;
                 case LevelFormat.MotionDrift:
@@ -35,6 +37,7 @@ public sealed partial class LevelBuilder
                 default:
                     var slab = BuildSlab(platforms, platform, color, $"Platform {number}", kinematic: false);
                     Seams.DecoratePlatform?.Invoke(slab);
+                    Seams.MarkWalkable?.Invoke(slab, Walkable(platform, LevelNavAreas.Ground));
                     geometry.StaticTops.Add(footprint.ToNavSurface(LevelNavAreas.Ground));
                     break;
             }
@@ -70,6 +73,10 @@ public sealed partial class LevelBuilder
 
         return slab;
     }
+
+    private static WalkableTop Walkable(PlatformDefinition platform, int area) => platform.shape == LevelFormat.ShapeDisc
+        ? new WalkableTop(NavSurfaceShape.Disc, Vector2.Zero, platform.radius!.Value, area)
+        : new WalkableTop(NavSurfaceShape.Box, new Vector2(platform.size![0], platform.size[1]), 0f, area);
 
     /// <summary>Drifting between target points, which are objects of their own so they stay put while the slab moves.</summary>
     private static void AddDrift(GameObject slab, DriftDefinition drift, GameObject targetGroup, int number)

@@ -16,13 +16,13 @@ public sealed partial class LevelBuilder
     /// along the road's forward and jump back. N + 1 slats of length L / N cycle over N + 1 slat lengths, so the
     /// road's length L is always covered and the slats overhang its ends by at most one slat.
     /// </summary>
-    private void BuildRoad(GameObject parent, PlatformDefinition platform, Vector4 color, int number)
+    private GameObject BuildRoad(GameObject parent, PlatformDefinition platform, Vector4 color, int number)
     {
         var road = GameObject.Create($"Road {number}", parent.Transform);
         road.Layer = LevelLayers.Ground;
         road.Transform.LocalPosition = Vec3(platform.position!);
         road.Transform.LocalRotation = Yaw(platform.yaw);
-        var layout = RoadLayout.Of(platform.size![1], platform.road!.slatLength);
+        var layout = RoadLayout.Of(platform.size![1], platform.road!.slatLength, platform.road.speed * EngineContext.Current.Clock.FixedDeltaTime);
         var slatSize = new Vector2(platform.size[0], layout.SlatLength);
         var top = LevelColors.Lighter(color);
         for (int i = 0; i < layout.SlatCount; i++)
@@ -44,13 +44,18 @@ public sealed partial class LevelBuilder
             mover.usePhysic = true;
             Seams.DecoratePlatform?.Invoke(slat);
         }
+
+        return road;
     }
 }
 
 /// <summary>How a road of a given length is cut into slats and where they loop, in the road's frame.</summary>
 internal readonly record struct RoadLayout(int SlatCount, float SlatLength, float StartZ, float EndZ)
 {
-    public static RoadLayout Of(float length, float wantedSlatLength)
+    /// <param name="length">The road's length.</param>
+    /// <param name="wantedSlatLength">About how long a slat should be.</param>
+    /// <param name="stepTravel">How far a slat slides in one physics step.</param>
+    public static RoadLayout Of(float length, float wantedSlatLength, float stepTravel)
     {
         int spans = Math.Max(1, (int)MathF.Round(length / wantedSlatLength));
 
@@ -64,8 +69,10 @@ internal readonly record struct RoadLayout(int SlatCount, float SlatLength, floa
         int count = spans + 1;
         float start = -length * 0.5f - slat * 0.5f;
 
-        // The slats jump back when within the snap distance of the end, so the end lies that much beyond the cycle.
-        float end = start + count * slat + MovingRoad.SnapDistance;
+        // A slat jumps back when it comes within the snap distance of the end, and stands still in that step while
+        // the others slide on; so it should jump one and a half steps before completing the cycle, which keeps its
+        // place in the belt within half a step.
+        float end = start + count * slat - 1.5f * stepTravel + MovingRoad.SnapDistance;
         return new RoadLayout(count, slat, start, end);
     }
 }

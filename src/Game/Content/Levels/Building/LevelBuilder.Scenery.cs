@@ -3,6 +3,7 @@ using Slapfall.Engine;
 using Slapfall.Engine.Rendering;
 using Slapfall.Game.Content.Levels.Format;
 using Slapfall.Game.Gameplay.Scripts.World;
+using Slapfall.Game.LevelEnvironment;
 
 namespace Slapfall.Game.Content.Levels.Building;
 
@@ -30,62 +31,53 @@ public sealed partial class LevelBuilder
         scroll.speed = water.scrollSpeed;
     }
 
-    /// <summary>The settings object with its camera and light templates: inactive children, read when the level starts.</summary>
-    private void BuildEnvironment(GameObject root, EnvironmentDefinition environment)
+    /// <summary>The level's environment settings with its camera and light templates as inactive children.</summary>
+    private static void BuildEnvironment(GameObject root, EnvironmentDefinition environment)
     {
-        var settings = GameObject.Create("EnvironmentSettings", root.Transform);
+        var holder = GameObject.Create("EnvironmentSettings", root.Transform);
+        var settings = holder.AddComponent<EnvironmentSettings>();
+        if (environment.fog is { } fog)
+        {
+            settings.fog = fog.enabled;
+            settings.fogColor = LevelColors.Parse(fog.color);
+            settings.fogMode = fog.mode switch
+            {
+                LevelFormat.FogExponential => FogMode.Exponential,
+                LevelFormat.FogExponentialSquared => FogMode.ExponentialSquared,
+                _ => FogMode.Linear,
+            };
+            settings.fogStart = fog.start;
+            settings.fogEnd = fog.end;
+            settings.fogDensity = fog.density;
+        }
+
         if (environment.camera is { } cameraSpec)
         {
-            var holder = GameObject.Create("Camera", settings.Transform);
-            holder.SetActive(false);
-            holder.Transform.LocalPosition = Vec3(cameraSpec.position);
-            holder.Transform.LocalRotation = MathUtil.FromEulerDegrees(Vec3(cameraSpec.rotation));
-            var camera = holder.AddComponent<Camera>();
+            var template = GameObject.Create("Camera", holder.Transform);
+            template.SetActive(false);
+            template.Transform.LocalPosition = Vec3(cameraSpec.position);
+            template.Transform.LocalRotation = MathUtil.FromEulerDegrees(Vec3(cameraSpec.rotation));
+            var camera = template.AddComponent<Camera>();
             camera.IsMain = false;
             camera.FieldOfView = cameraSpec.fov;
             camera.NearClip = cameraSpec.near;
             camera.FarClip = cameraSpec.far;
             camera.ClearMode = CameraClearMode.SolidColor;
             camera.BackgroundColor = LevelColors.Parse(cameraSpec.clearColor);
+            settings.overrideCanmeraSettings = true;
+            settings.cameraConfig = camera;
         }
 
         if (environment.light is { } lightSpec)
         {
-            var holder = GameObject.Create("Light", settings.Transform);
-            holder.SetActive(false);
-            holder.Transform.LocalRotation = MathUtil.FromEulerDegrees(Vec3(lightSpec.rotation));
-            var light = holder.AddComponent<Light>();
+            var template = GameObject.Create("Light", holder.Transform);
+            template.SetActive(false);
+            template.Transform.LocalRotation = MathUtil.FromEulerDegrees(Vec3(lightSpec.rotation));
+            var light = template.AddComponent<Light>();
             light.Color = LevelColors.Parse(lightSpec.color);
             light.Intensity = lightSpec.intensity;
+            settings.overrideLightSettings = true;
+            settings.lightConfig = light;
         }
-
-        Seams.DecorateEnvironment?.Invoke(settings, Resolve(environment));
     }
-
-    private static LevelEnvironment Resolve(EnvironmentDefinition environment)
-    {
-        var fog = environment.fog;
-        return new LevelEnvironment(
-            Fog: fog is { enabled: true },
-            FogColor: fog is null ? Vector4.Zero : LevelColors.Parse(fog.color),
-            FogMode: fog?.mode switch
-            {
-                LevelFormat.FogExponential => FogMode.Exponential,
-                LevelFormat.FogExponentialSquared => FogMode.ExponentialSquared,
-                _ => FogMode.Linear,
-            },
-            FogStart: fog?.start ?? LevelEnvironmentDefaults.FogStart,
-            FogEnd: fog?.end ?? LevelEnvironmentDefaults.FogEnd,
-            FogDensity: fog?.density ?? LevelEnvironmentDefaults.FogDensity,
-            OverrideCamera: environment.camera is not null,
-            OverrideLight: environment.light is not null);
-    }
-}
-
-/// <summary>The environment settings' own defaults, used when a file gives no fog.</summary>
-internal static class LevelEnvironmentDefaults
-{
-    public const float FogStart = 50f;
-    public const float FogEnd = 200f;
-    public const float FogDensity = 0.004f;
 }

@@ -2,12 +2,13 @@ using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Logging;
 using Slapfall.Game.Content.Levels.Format;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Content.Levels.Building;
 
 /// <summary>
 /// Turns a checked level definition into an inactive level template: a root named after the level carrying
-/// <see cref="LevelGeometry"/> (and `Level`, through the seams), with these children in order:
+/// <see cref="Level"/> and <see cref="LevelGeometry"/>, with these children in order:
 /// "Platforms" (slabs, discs, roads, drifting bodies), "Drift Targets", "Water", "EnvironmentSettings" (inactive
 /// "Camera" and "Light" templates below it), the player, "Enemies", "Wave 1" … "Wave n" (members of waves after
 /// the first inactive), and "Tutorial" when the file names one.
@@ -36,7 +37,7 @@ public sealed partial class LevelBuilder(LevelSeams seams, Logger log)
             Seams.DecorateTutorial?.Invoke(canvas, tutorial);
         }
 
-        Seams.DecorateLevel?.Invoke(root);
+        root.AddComponent<Level>();
         return root;
     }
 

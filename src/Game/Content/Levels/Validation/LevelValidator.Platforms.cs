@@ -4,13 +4,16 @@ namespace Slapfall.Game.Content.Levels.Validation;
 
 public static partial class LevelValidator
 {
-    /// <summary>Checks the platforms; returns the footprints of the sound ones, for the standing checks.</summary>
-    private static List<PlatformFootprint> CheckPlatforms(FieldChecker check, PlatformDefinition?[]? platforms)
+    /// <summary>
+    /// Checks the platforms; returns their footprints for the standing checks, or null when any platform is broken
+    /// (the stickmen on it would only repeat that problem).
+    /// </summary>
+    private static List<PlatformFootprint>? CheckPlatforms(FieldChecker check, PlatformDefinition?[]? platforms)
     {
         var footprints = new List<PlatformFootprint>();
         if (!check.Present(platforms, "platforms"))
         {
-            return footprints;
+            return null;
         }
 
         if (platforms!.Length == 0)
@@ -28,7 +31,7 @@ public static partial class LevelValidator
             }
         }
 
-        return footprints;
+        return platforms.Length > 0 && footprints.Count == platforms.Length ? footprints : null;
     }
 
     private static bool CheckPlatform(FieldChecker check, PlatformDefinition platform, string field)

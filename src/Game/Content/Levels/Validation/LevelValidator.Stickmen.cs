@@ -4,7 +4,7 @@ namespace Slapfall.Game.Content.Levels.Validation;
 
 public static partial class LevelValidator
 {
-    private static void CheckStickmen(FieldChecker check, LevelDefinition level, List<PlatformFootprint> footprints)
+    private static void CheckStickmen(FieldChecker check, LevelDefinition level, List<PlatformFootprint>? footprints)
     {
         if (check.Present(level.playerStart, "playerStart"))
         {
@@ -57,7 +57,7 @@ public static partial class LevelValidator
         }
     }
 
-    private static void CheckEnemy(FieldChecker check, EnemyDefinition? enemy, List<PlatformFootprint> footprints, string field)
+    private static void CheckEnemy(FieldChecker check, EnemyDefinition? enemy, List<PlatformFootprint>? footprints, string field)
     {
         if (!check.Present(enemy, field))
         {
@@ -84,8 +84,13 @@ public static partial class LevelValidator
     }
 
     /// <summary>The feet must be on some platform's top (at the platform's starting place).</summary>
-    private static void CheckStanding(FieldChecker check, float[] feet, List<PlatformFootprint> footprints, string field)
+    private static void CheckStanding(FieldChecker check, float[] feet, List<PlatformFootprint>? footprints, string field)
     {
+        if (footprints is null)
+        {
+            return;
+        }
+
         foreach (var top in footprints)
         {
             if (top.Contains(feet[0], feet[2]) && MathF.Abs(feet[1] - top.TopCenter.Y) <= StandingHeightTolerance)
