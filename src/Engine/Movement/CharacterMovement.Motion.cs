@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slapfall.Engine.Animation;
 using Slapfall.Engine.Physics.Components;
 
 namespace Slapfall.Engine.Movement;
@@ -141,7 +142,7 @@ public sealed partial class CharacterMovement
         body.WakeUp();
     }
 
-    /// <summary>Per frame: tells the animation controller how fast the character walks and turns.</summary>
+    /// <summary>Per frame: tells the animation controller how fast the character walks ("Forward", 0 to 1) and turns ("Turn", −1 to 1).</summary>
     protected internal override void Update()
     {
         var parameters = Animator;
@@ -151,16 +152,10 @@ public sealed partial class CharacterMovement
         }
 
         float speed = MathUtil.Flat(Velocity).Length();
-        parameters.SetFloat(ForwardParameter, maxWalkSpeed > 0f ? MathUtil.Clamp01(speed / maxWalkSpeed) : 0f);
+        parameters.SetFloat(Animator.ForwardParameter, maxWalkSpeed > 0f ? MathUtil.Clamp01(speed / maxWalkSpeed) : 0f);
         float rate = tuning.RotationRate;
-        parameters.SetFloat(TurnParameter, rate > 0f ? Math.Clamp(turnRate / rate, -1f, 1f) : 0f);
+        parameters.SetFloat(Animator.TurnParameter, rate > 0f ? Math.Clamp(turnRate / rate, -1f, 1f) : 0f);
     }
-
-    /// <summary>Animation parameter set to the walking speed over the maximum (0 to 1).</summary>
-    public const string ForwardParameter = "Forward";
-
-    /// <summary>Animation parameter set to the turning speed over the maximum (−1 to 1).</summary>
-    public const string TurnParameter = "Turn";
 
     private bool ProbeGround()
     {
@@ -233,11 +228,10 @@ public sealed partial class CharacterMovement
         }
 
         var world = PhysicsSystem.Of(GameObject.Context).World;
-        int layer = GameObject.Layer;
-        int groundMask = world.Layers.GetMask(layer) & ~(1 << layer);
+        int groundMask = GroundRay.MaskFor(world, GameObject.Layer);
         float ahead = radius + tuning.LedgeProbeAhead + tuning.LedgeProbeTime * speed;
         var probe = Position + velocity / speed * ahead + Vector3.UnitY * tuning.LedgeProbeRise;
-        return !world.Raycast(probe, -Vector3.UnitY, tuning.LedgeProbeRise + tuning.MaxLedgeDrop, groundMask, out _, body!.Body);
+        return !GroundRay.Hits(world, probe, tuning.LedgeProbeRise + tuning.MaxLedgeDrop, groundMask, body!.Body);
     }
 
     /// <summary>The most speed ground friction can take from the capsule in one step.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slapfall.Engine.Animation;
 using Slapfall.Engine.Physics;
 using Slapfall.Engine.Physics.Components;
 
@@ -41,7 +42,7 @@ public sealed partial class CharacterMovement : Component
     private NavigationAgent? agent;
 
     [NonSerialized]
-    private IAnimatorParameters? animator;
+    private Animator? animator;
 
     [NonSerialized]
     private bool animatorSearched;
@@ -139,14 +140,14 @@ public sealed partial class CharacterMovement : Component
     public NavigationAgent Agent => agent ??= new NavigationAgent(this);
 
     /// <summary>The animation controller among this object's children (inactive ones included), or null; found on first use.</summary>
-    public IAnimatorParameters? Animator
+    public Animator? Animator
     {
         get
         {
-            if (!animatorSearched || animator is Component { IsDestroyed: true })
+            if (!animatorSearched || animator is { IsDestroyed: true })
             {
                 animatorSearched = true;
-                animator = GameObject.GetComponentInChildren<IAnimatorParameters>(includeInactive: true);
+                animator = GameObject.GetComponentInChildren<Animator>(includeInactive: true);
             }
 
             return animator;

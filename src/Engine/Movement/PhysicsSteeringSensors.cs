@@ -6,7 +6,8 @@ using Slapfall.Engine.Physics.Components;
 namespace Slapfall.Engine.Movement;
 
 /// <summary>
-/// Steering sensors over the physics world: obstacles by ray casts, ground by downward rays. Colliders of the
+/// Steering sensors over the physics world: obstacles by ray casts, ground by downward rays (character capsules are
+/// no ground). Colliders of the
 /// steered character itself (everything under its root) are looked through.
 /// </summary>
 internal sealed class PhysicsSteeringSensors : ISteeringSensors
@@ -30,6 +31,7 @@ internal sealed class PhysicsSteeringSensors : ISteeringSensors
     private int groundMask;
     private float groundRise;
     private float groundDepth;
+    private Func<PhysicsBody, bool>? isOwn;
 
     /// <summary>Points the sensors at <paramref name="movement"/>'s world and body for the next steering call.</summary>
     public void Prepare(CharacterMovement movement, Transform ownRoot, int? obstacles, int? ground, float rise, float depth)
@@ -41,7 +43,7 @@ internal sealed class PhysicsSteeringSensors : ISteeringSensors
         int layer = movement.GameObject.Layer;
         int collides = world.Layers.GetMask(layer);
         obstacleMask = obstacles ?? collides;
-        groundMask = ground ?? (collides & ~(1 << layer));
+        groundMask = ground ?? GroundRay.MaskFor(world, layer);
         groundRise = float.IsFinite(rise) && rise > 0f ? rise : DefaultGroundProbeRise;
         groundDepth = float.IsFinite(depth) && depth > 0f ? depth : DefaultGroundProbeDepth;
     }
@@ -83,30 +85,8 @@ internal sealed class PhysicsSteeringSensors : ISteeringSensors
             return false;
         }
 
-        var start = point + Vector3.UnitY * groundRise;
-        float reach = groundRise + groundDepth;
-        for (int i = 0; i <= MaxOwnHits; i++)
-        {
-            if (!world.Raycast(start, -Vector3.UnitY, reach, groundMask, out var hit, ownBody))
-            {
-                return false;
-            }
-
-            if (!IsOwn(hit.Body))
-            {
-                return true;
-            }
-
-            float skip = hit.Distance + RecastGap;
-            start -= Vector3.UnitY * skip;
-            reach -= skip;
-            if (reach <= 0f)
-            {
-                break;
-            }
-        }
-
-        return false;
+        isOwn ??= IsOwn;
+        return GroundRay.Hits(world, point + Vector3.UnitY * groundRise, groundRise + groundDepth, groundMask, ownBody, isOwn);
     }
 
     private bool IsOwn(PhysicsBody body)

@@ -39,7 +39,7 @@ public sealed class SteeringRig : Component
     /// <summary>Layers that block the way; null means whatever the character's layer collides with.</summary>
     public int? ObstacleMask { get; set; }
 
-    /// <summary>Layers that count as ground; null means what the character's layer collides with, minus that layer itself.</summary>
+    /// <summary>Layers that count as ground; null means what the character's layer collides with, minus that layer itself (unless nothing else is left).</summary>
     public int? GroundMask { get; set; }
 
     /// <summary>How far above a probe point the ground ray starts, in metres.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slapfall.Engine.Animation;
 using Slapfall.Engine.Movement;
 
 namespace Slapfall.Engine.Tests.Movement;
@@ -132,5 +133,23 @@ public sealed class CharacterMovementTests : MovementFixture
         Assert.Equal(forward, walker.Forward);
         Assert.True(Vector3.Distance(before, walker.Position) < 0.01f);
         Assert.True(walker.IsOnGround);
+    }
+
+    [Fact]
+    public void Walking_TellsTheAnimatorItsSpeedAndTurn()
+    {
+        Platform(Vector3.Zero, 40f, 40f);
+        var walker = Walker(new Vector3(0f, 0.05f, 0f));
+        var animator = GameObject.Create("Rig", walker.Transform).AddComponent<Animator>();
+        Seconds(0.5f);
+        Assert.Same(animator, walker.Animator);
+
+        walker.MoveDirection = -Vector3.UnitZ;
+        Steps(3);
+        Assert.True(animator.GetFloat(Animator.TurnParameter) is 1f or -1f, "turning about at full rate");
+        walker.MoveDirection = new Vector3(0f, 0f, -0.5f);
+        Seconds(1f);
+        Assert.Equal(0.5f, animator.GetFloat(Animator.ForwardParameter), 2);
+        Assert.Equal(0f, animator.GetFloat(Animator.TurnParameter));
     }
 }

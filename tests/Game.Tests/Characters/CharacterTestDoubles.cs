@@ -1,6 +1,5 @@
 using System.Numerics;
 using Slapfall.Engine;
-using Slapfall.Engine.Movement;
 using Slapfall.Game.Gameplay.Characters;
 
 namespace Slapfall.Game.Tests.Characters;
@@ -9,8 +8,6 @@ namespace Slapfall.Game.Tests.Characters;
 internal sealed class TestLevel : ILevelContext
 {
     public bool IsPlaying { get; set; } = true;
-
-    public bool AppOpenAdShowing { get; set; }
 
     public BaseCharacter? Player { get; set; }
 
@@ -70,18 +67,4 @@ internal sealed class ScriptedJoystick : IJoystick
     }
 
     public Vector2 DirectionOf(int segment) => script[segment].Direction;
-}
-
-/// <summary>Records the animation parameters it is given.</summary>
-internal sealed class RecordingAnimator : Component, IAnimatorParameters
-{
-    public Dictionary<string, float> Floats { get; } = [];
-
-    public Dictionary<string, bool> Flags { get; } = [];
-
-    public void SetFloat(string name, float value) => Floats[name] = value;
-
-    public void SetBool(string name, bool value) => Flags[name] = value;
-
-    public void SetTrigger(string name) => Flags[name] = true;
 }

@@ -4,6 +4,7 @@ using Slapfall.Engine.Movement;
 using Slapfall.Engine.Physics.Components;
 using Slapfall.Game.Gameplay.Characters;
 using Slapfall.Game.Gameplay.World;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Tests.Characters;
 
@@ -17,13 +18,14 @@ public abstract class CharacterWorld : IDisposable
 
     protected const int GroundLayer = 1;
 
+    protected const int CharacterLayer = 8;
+
     private protected CharacterWorld(int seed = 11)
     {
-        Cooldown.Clear();
-        LevelContext.Reset();
-        CharacterSettings.Reset();
+        GameStatics.ResetForTests();
         Engine = new EngineContext(new EngineOptions { Seed = seed });
         Engine.Log.Quiet = true;
+        GameConst.Data.characterLayer = CharacterLayer;
         PhysicsSystem.Install(Engine);
         Level = new TestLevel();
         LevelContext.Current = Level;
@@ -36,9 +38,7 @@ public abstract class CharacterWorld : IDisposable
     public void Dispose()
     {
         PhysicsSystem.Of(Engine).Dispose();
-        Cooldown.Clear();
-        LevelContext.Reset();
-        CharacterSettings.Reset();
+        GameStatics.ResetForTests();
         EngineContext.ClearCurrent();
         GC.SuppressFinalize(this);
     }
@@ -71,7 +71,7 @@ public abstract class CharacterWorld : IDisposable
     {
         var root = new GameObject(name);
         var body = GameObject.Create("Character", root.Transform);
-        body.Layer = CharacterSettings.Current.CharacterLayer;
+        body.Layer = CharacterLayer;
         body.Transform.Position = feet;
         // Enemy templates keep their walkers off the ledges; the player goes wherever the stick points.
         body.AddComponent<CharacterMovement>().CanWalkOffLedges = isPlayer;

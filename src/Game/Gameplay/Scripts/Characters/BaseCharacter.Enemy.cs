@@ -1,4 +1,5 @@
 using System.Numerics;
+using pelbrun;
 using Slapfall.Engine;
 using Slapfall.Engine.Movement;
 using Slapfall.Engine.Navigation;
@@ -123,10 +124,10 @@ public partial class BaseCharacter
         var vertices = meshTriangulation.Vertices;
         for (int corner = 0; corner < 3; corner++)
         {
-            randomTriangle[corner] = GroundPlane.ToXZ(vertices[indices[3 * randomAreaIndex + corner]]);
+            randomTriangle[corner] = Utils.Vector3XZ(vertices[indices[3 * randomAreaIndex + corner]]);
         }
 
-        randomPositionWithinNav = GroundPlane.RandomPointInTriangle(randomTriangle[0], randomTriangle[1], randomTriangle[2], random.Value, random.Value);
+        randomPositionWithinNav = Utils.RandomWithinTriangle(randomTriangle[0], randomTriangle[1], randomTriangle[2]);
         targetPosition = new Vector3(randomPositionWithinNav.X, 0f, randomPositionWithinNav.Y);
         movement.MoveToLocation(targetPosition);
     }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Slapfall.Engine;
+using Slapfall.Engine.Animation;
 using Slapfall.Engine.Movement;
 using Slapfall.Engine.Navigation;
 using Slapfall.Game.Gameplay.World;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Gameplay.Characters;
 
@@ -92,13 +94,13 @@ public partial class BaseCharacter : Component
     }
 
     /// <summary>A level is being played and no app-open advertisement covers it; every per-frame behaviour waits for it.</summary>
-    public bool Active => LevelContext.Current is { IsPlaying: true, AppOpenAdShowing: false };
+    public bool Active => LevelContext.Current is { IsPlaying: true } && !AppOpenAdManager.Instance.isShowingAd;
 
     /// <summary>Not falling, and the movement component stands on the ground.</summary>
     public bool Standing => !falling && Character is { IsOnGround: true };
 
     /// <summary>Seconds a knocked-out ragdoll lies before it tries to get up (the player's or the enemies' delay).</summary>
-    public float getUpDelayTime => IsPlayer ? CharacterSettings.Current.PlayerGetUpDelay : CharacterSettings.Current.EnemyGetUpDelay;
+    public float getUpDelayTime => IsPlayer ? GameConst.Data.playerGetUpDelay : GameConst.Data.enemyGetUpDelay;
 
     /// <summary>The AI parameters in use: the authored profile, else the defaults.</summary>
     public EnemyProfile Profile => enemyProfile ?? (fallbackProfile ??= new EnemyProfile());
@@ -142,8 +144,8 @@ public partial class BaseCharacter : Component
     public virtual void Stop()
     {
         var animator = Character?.Animator;
-        animator?.SetFloat(CharacterMovement.ForwardParameter, 0f);
-        animator?.SetFloat(CharacterMovement.TurnParameter, 0f);
+        animator?.SetFloat(Animator.ForwardParameter, 0f);
+        animator?.SetFloat(Animator.TurnParameter, 0f);
         if (Character is { } movement)
         {
             movement.MoveDirection = Vector3.Zero;
@@ -156,15 +158,15 @@ public partial class BaseCharacter : Component
     public virtual void Win()
     {
         var animator = Character?.Animator;
-        animator?.SetBool(VictoryParameter, true);
+        animator?.SetBool(Animator.VictoryParameter, true);
         if (Character is { } movement)
         {
             movement.SetRotation(MathUtil.LookRotation(-Vector3.UnitZ, Vector3.UnitY));
             movement.MoveDirection = Vector3.Zero;
         }
 
-        animator?.SetFloat(CharacterMovement.ForwardParameter, 0f);
-        animator?.SetFloat(CharacterMovement.TurnParameter, 0f);
+        animator?.SetFloat(Animator.ForwardParameter, 0f);
+        animator?.SetFloat(Animator.TurnParameter, 0f);
         Enabled = false;
     }
 
@@ -185,14 +187,11 @@ public partial class BaseCharacter : Component
         movement.MaxWalkSpeed = onMesh ? startSpeed * NavMeshSpeedFactor : startSpeed;
     }
 
-    /// <summary>Animation flag of the victory pose.</summary>
-    public const string VictoryParameter = "Victory";
-
     /// <summary>Creation: the steering rig, the start speed, the scratch path, an enemy's target timer, the landing handler.</summary>
     protected override void Awake()
     {
         steering = GetComponentInChildren<SteeringRig>(includeInactive: true);
-        startSpeed = CharacterSettings.Current.FastPaced ? FastPacedStartSpeed : NormalStartSpeed;
+        startSpeed = Analytics.FastPaced ? FastPacedStartSpeed : NormalStartSpeed;
         targetNavPath = new NavPath();
         if (!IsPlayer)
         {

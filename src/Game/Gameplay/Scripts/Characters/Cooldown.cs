@@ -1,4 +1,5 @@
 using Slapfall.Engine;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Gameplay.Characters;
 
@@ -9,6 +10,8 @@ namespace Slapfall.Game.Gameplay.Characters;
 public static class Cooldown
 {
     private static readonly Dictionary<string, CooldownData> Timers = new(StringComparer.Ordinal);
+
+    static Cooldown() => GameStatics.Register(Clear);
 
     /// <summary>Starts or restarts timer <paramref name="key"/> now with period <paramref name="time"/> seconds.</summary>
     /// <remarks>A null key is ignored; a non-finite period counts as zero.</remarks>
@@ -39,7 +42,7 @@ public static class Cooldown
     /// <summary>The record of <paramref name="key"/>, or null when it was never set.</summary>
     public static CooldownData? Find(string key) => Timers.GetValueOrDefault(key);
 
-    /// <summary>Forgets every timer (the reset point for tests and a fresh run).</summary>
+    /// <summary>Forgets every timer (also part of the game's reset of process-wide fields).</summary>
     public static void Clear() => Timers.Clear();
 
     private static float Now => EngineContext.HasCurrent ? Time.RealtimeSinceStartup : 0f;

@@ -8,9 +8,6 @@ public interface ILevelContext
     /// <summary>The level is in its play state.</summary>
     bool IsPlaying { get; }
 
-    /// <summary>An app-open advertisement covers the screen.</summary>
-    bool AppOpenAdShowing { get; }
-
     /// <summary>The player's stickman, or null.</summary>
     BaseCharacter? Player { get; }
 

@@ -1,3 +1,5 @@
+using Slapfall.Game.Manager;
+
 namespace Slapfall.Game.Gameplay.Characters;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace Slapfall.Game.Gameplay.Characters;
 /// </summary>
 public static class LevelContext
 {
+    static LevelContext() => GameStatics.Register(Reset);
+
     /// <summary>The level controller of the loaded level, or null.</summary>
     public static ILevelContext? Current { get; set; }
 
@@ -18,6 +22,6 @@ public static class LevelContext
         }
     }
 
-    /// <summary>Forgets the level controller (the reset point for tests and a fresh run).</summary>
+    /// <summary>Forgets the level controller (also part of the game's reset of process-wide fields).</summary>
     public static void Reset() => Current = null;
 }

@@ -1,5 +1,6 @@
 using Slapfall.Engine;
 using Slapfall.Game.Gameplay.Characters;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Gameplay.World;
 
@@ -38,7 +39,7 @@ public sealed class Platform : Component
     private static BaseCharacter? StickmanOf(Collision collision)
     {
         var other = collision.GameObject;
-        if (other.Layer != CharacterSettings.Current.CharacterLayer || other.Transform.Parent is null)
+        if (other.Layer != GameConst.Data.characterLayer || other.Transform.Parent is null)
         {
             return null;
         }

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Slapfall.Engine.Animation;
+
+namespace Slapfall.Engine.Tests.Ragdoll;
+
+public sealed class StabilityTests : RagdollFixture
+{
+    [Theory]
+    [InlineData(2000f, 0f, 0.5f, 3f)]
+    [InlineData(20000f, 0f, 2f, 12f)]
+    [InlineData(20000f, 200f, 2f, 12f)]
+    [InlineData(20000f, -200f, 2f, 12f)]
+    public void OneStepPushAtTheHips_ThrowsAKnockedOutBody_ABoundedDistance(float newtons, float lever, float nearest, float farthest)
+    {
+        Ground(size: 200f);
+        var rig = Stickman();
+        var marionette = rig.Marionette!;
+        var hips = marionette.GetMuscle(HumanoidBone.Hips)!;
+        rig.Balance!.CanGetUp = false;
+        Steps(5);
+        var start = marionette.HipsPosition;
+
+        rig.Balance.Unpin();
+        hips.SetKinematic(false);
+        var push = Vector3.Normalize(new Vector3(0f, 1f, 1f)) * newtons;
+        hips.Body.AddForceAtPosition(push, hips.Node.Position + hips.Node.Right * lever);
+        float fastest = 0f;
+        for (int i = 0; i < 250; i++)
+        {
+            Steps(1);
+            fastest = MathF.Max(fastest, marionette.Muscles.Max(m => m!.Body.Velocity.Length()));
+        }
+
+        AssertFinite(marionette);
+        float distance = MathUtil.Flat(marionette.HipsPosition - start).Length();
+        Assert.InRange(distance, nearest, farthest);
+        Assert.True(fastest < 100f, $"a body reached {fastest} m/s");
+        Assert.True(marionette.HipsPosition.Y < 0.5f, "it lands and lies");
+        foreach (var muscle in marionette.Muscles)
+        {
+            if (muscle!.Parent is { } parent)
+            {
+                Assert.True(Vector3.Distance(muscle.Body.Position, parent.Body.Position) < 1f, $"{muscle} tore off its parent");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(1000f, float.NaN)]
+    [InlineData(0f, 0f)]
+    public void UnusableForces_AreDropped(float force, float pointOffset)
+    {
+        Ground();
+        var rig = Stickman();
+        var marionette = rig.Marionette!;
+        rig.Balance!.CanGetUp = false;
+        Steps(5);
+        rig.Balance.Unpin();
+        Steps(100);
+        var lying = marionette.Muscles.Select(m => m!.Body.Position).ToArray();
+
+        foreach (var muscle in marionette.Muscles)
+        {
+            muscle!.Body.AddForceAtPosition(new Vector3(force, 0f, 0f), muscle.Node.Position + new Vector3(pointOffset));
+            if (float.IsFinite(pointOffset))
+            {
+                muscle.Body.AddForce(new Vector3(force, force, 0f));
+            }
+        }
+
+        Steps(5);
+        AssertFinite(marionette);
+        foreach (var muscle in marionette.Muscles)
+        {
+            Assert.True(Vector3.Distance(lying[muscle!.Index], muscle.Body.Position) < 0.05f, $"{muscle} moved");
+        }
+    }
+
+    [Fact]
+    public void GrownSlapHand_GetsABiggerCollider_ButACappedMass()
+    {
+        Ground();
+        var rig = Stickman();
+        var hand = rig.Marionette!.GetMuscle(HumanoidBone.HandR)!;
+        Steps(2);
+        float radius = hand.Body.Physics!.Colliders[0].Radius;
+
+        rig.SlapHand.LocalScale = new Vector3(4f, 3f, 4f);
+        Steps(2);
+
+        Assert.True(hand.Body.Physics!.Colliders[0].Radius > radius * 3f);
+        Assert.True(hand.Body.Mass <= rig.Marionette.Tuning.SlapHandMassCap);
+        Assert.True(hand.Body.Mass > rig.Marionette.Tuning.HandMass);
+    }
+
+    [Fact]
+    public void TwoStickmenLyingOnEachOther_StaySane()
+    {
+        Ground();
+        var below = Stickman(new Vector3(0f, 0f, 0f));
+        var above = Stickman(new Vector3(0.05f, 1.2f, 0.1f));
+        below.Balance!.CanGetUp = above.Balance!.CanGetUp = false;
+        Steps(2);
+
+        below.Balance.Unpin();
+        above.Balance.Unpin();
+        Steps(300);
+
+        AssertFinite(below.Marionette!);
+        AssertFinite(above.Marionette!);
+        Assert.True(above.Marionette!.Muscles.All(m => m!.Body.Velocity.Length() < 1f), "the pile comes to rest");
+    }
+}

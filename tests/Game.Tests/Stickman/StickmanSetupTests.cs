@@ -1,0 +1,127 @@
+using System.Numerics;
+using Slapfall.Engine;
+using Slapfall.Engine.Animation;
+using Slapfall.Engine.Movement;
+using Slapfall.Game.Content.Stickman;
+using Slapfall.Game.Gameplay.Stickman;
+using Slapfall.Game.Manager;
+
+namespace Slapfall.Game.Tests.Stickman;
+
+/// <summary>Refresh, upgrades, the hand's scale and flame, the marker and the outline.</summary>
+public sealed class StickmanSetupTests : StickmanArena
+{
+    [Fact]
+    public void Refresh_AddsThePowerAndSpeedUpgrades_AgainOnEveryCall()
+    {
+        StickmanLinks.GetUpdradeLevel = id => id switch { CharacterController.PowerUpgrade => 10, CharacterController.SpeedUpgrade => 4, _ => 0 };
+        var stickman = Spawn(Vector3.Zero, Vector3.UnitZ, isPlayer: true, handSize: 0.25f);
+
+        Assert.Equal(0.55f, stickman.handSize, 4);
+        Assert.Equal(0.25f, stickman.startHandSize, 4);
+        Assert.Equal(3f + 1f, stickman.Character!.MaxWalkSpeed, 4);
+
+        stickman.RefreshPlayer();
+        Assert.Equal(0.85f, stickman.handSize, 4);
+        stickman.RefreshPlayer();
+        Assert.Equal(1f, stickman.handSize, 4);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Refresh_ShowsMarkerAndOutlineOnThePlayer_SteeringOnEnemies(bool isPlayer)
+    {
+        var stickman = Spawn(Vector3.Zero, Vector3.UnitZ, isPlayer: isPlayer);
+
+        Assert.NotNull(stickman.marker);
+        Assert.Equal(isPlayer, stickman.marker!.GameObject.ActiveSelf);
+        Assert.Equal(isPlayer, stickman.outline!.Enabled);
+        Assert.Equal(!isPlayer, stickman.GetComponentInChildren<SteeringRig>(includeInactive: true)!.GameObject.ActiveSelf);
+        Assert.Same(stickman.Animator!.GetBoneTransform(HumanoidBone.Head), stickman.marker.target);
+    }
+
+    [Fact]
+    public void Marker_FloatsOverTheHeadWhereverItGoes()
+    {
+        var player = Spawn(Vector3.Zero, Vector3.UnitZ, isPlayer: true, isDummy: true);
+        Seconds(0.1f);
+        var head = player.marker!.target!;
+        var offset = player.marker.arrow!.Position - head.Position;
+        Assert.True(offset.Y > 0.2f, "the arrow floats above the head");
+
+        player.KnockOut(new Vector3(0f, 9000f, 9000f), 5f);
+        Seconds(0.4f);
+
+        Assert.True(Vector3.Distance(player.marker.arrow.Position, head.Position + offset) < 0.001f);
+    }
+
+    [Fact]
+    public void Marker_GivenNoTarget_HidesItsArrowForGood()
+    {
+        var marker = new GameObject("marker").AddComponent<Marker>();
+        marker.arrow = GameObject.Create("arrow", marker.Transform).Transform;
+
+        marker.SetTarget(null);
+
+        Assert.False(marker.Enabled);
+        Assert.False(marker.arrow.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void HandScale_GrowsWithTheCurvesBounce_AndShrinksSmoothly()
+    {
+        Config.increaseHandCurve = new Curve { points = [new() { time = 0f, value = 0.5f }, new() { time = 1f, value = 0.5f }] };
+        var stickman = Spawn(Vector3.Zero, Vector3.UnitZ, isDummy: true, handSize: 0f);
+        var bone = stickman.handBone!;
+        Seconds(HandMath.ScaleDuration + 0.1f);
+        Assert.Equal(Vector3.One, bone.LocalScale);
+
+        stickman.handSize = 1f;
+        stickman.UpdateHandSize();
+        Seconds(HandMath.ScaleDuration / 2f);
+        var halfway = (Vector3.One + new Vector3(4f, 3f, 4f)) / 2f + new Vector3(0.5f);
+        Assert.True(Vector3.Distance(halfway, bone.LocalScale) < 0.15f, $"halfway with the bounce: {bone.LocalScale}");
+
+        stickman.handSize = 0.5f;
+        stickman.UpdateHandSize();
+        Seconds(HandMath.ScaleDuration + 0.05f);
+        Assert.Equal(new Vector3(2.5f, 2f, 2.5f), bone.LocalScale);
+    }
+
+    [Fact]
+    public void PowerUp_RaisesTheHandOnce_ThenOnlyShowsTheFlameAgain()
+    {
+        var player = Spawn(Vector3.Zero, Vector3.UnitZ, isPlayer: true, isDummy: true, handSize: 0.55f);
+        Seconds(0.1f);
+
+        StickmanLinks.RaiseFeverStarted();
+        Assert.True(player.HasFire);
+        Assert.Equal(HandMath.PowerUpHandSize, player.handSize);
+        Assert.Same(player.handBone, player.handBone!.Find(CharacterController.HandFireName)!.Parent);
+        Assert.Contains(CharacterController.FlameWhooshSound, Sounds);
+
+        StickmanLinks.RaiseFeverEnded();
+        Assert.False(player.HasFire);
+        player.handSize = 0.3f;
+        player.PowerUp();
+        Assert.True(player.HasFire);
+        Assert.Equal(0.3f, player.handSize);
+    }
+
+    [Fact]
+    public void Templates_AreRegistered_ForTheLevelLoader()
+    {
+        StickmanTemplates.Register(Engine.Assets);
+
+        var player = Engine.Assets.Load<GameObject>(StickmanTemplates.PlayerPath)!.GetComponent<CharacterController>()!;
+        var enemy = Engine.Assets.Load<GameObject>(StickmanTemplates.EnemyPath)!.GetComponent<CharacterController>()!;
+
+        Assert.True(player.IsPlayer && player.GameObject.IsTemplate);
+        Assert.False(enemy.IsPlayer);
+        Assert.Same(player.profile, enemy.profile);
+        var live = GameObject.Instantiate(enemy.GameObject).GetComponent<CharacterController>()!;
+        Assert.NotNull(live.Behaviour);
+        Assert.NotSame(enemy.handBone, live.handBone);
+    }
+}
