@@ -28,7 +28,9 @@ public class HeadlessLoopTests
     public void Stops_as_soon_as_the_game_asks_to_exit()
     {
         using var test = new TestSession(new LaunchOptions { Headless = true, Frames = 1000 });
-        GameObject.Create("Exit").AddComponent<ExitAfterFrames>().Frames = 10;
+        var exit = GameObject.Create("Exit");
+        exit.DontDestroyOnLoad(); // the game's first scene load replaces everything else
+        exit.AddComponent<ExitAfterFrames>().Frames = 10;
 
         int code = HeadlessLoop.Run(test.Session);
 

@@ -22,8 +22,14 @@ public class PrimitiveMeshTests
     {
         var mesh = PrimitiveMeshes.For(shape);
 
-        AssertClose(min, mesh.BoundsMin);
-        AssertClose(max, mesh.BoundsMax);
+        // Round outlines are polygons inside the circle: between two corners they fall short by the chord's sag.
+        float sag = 0.5f * (1f - MathF.Cos(MathF.PI / PrimitiveMeshes.RoundSlices)) + 1e-4f;
+        foreach (var (expected, actual) in new[] { (min, mesh.BoundsMin), (max, mesh.BoundsMax) })
+        {
+            Assert.Equal(expected.Y, actual.Y, 4);
+            Assert.InRange(MathF.Abs(actual.X), MathF.Abs(expected.X) - sag, MathF.Abs(expected.X) + 1e-4f);
+            Assert.InRange(MathF.Abs(actual.Z), MathF.Abs(expected.Z) - sag, MathF.Abs(expected.Z) + 1e-4f);
+        }
     }
 
     [Theory]
@@ -62,10 +68,5 @@ public class PrimitiveMeshTests
     public void Round_shapes_stay_low_poly(MeshShape shape, int most)
     {
         Assert.InRange(PrimitiveMeshes.For(shape).TriangleCount, 1, most);
-    }
-
-    private static void AssertClose(Vector3 expected, Vector3 actual)
-    {
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
     }
 }

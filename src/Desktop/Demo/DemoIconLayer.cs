@@ -21,6 +21,12 @@ public sealed class DemoIconLayer(SceneRenderer renderer) : IDrawLayer
     private const float FrameRoundness = 0.3f;
     private const int FrameSegments = 10;
 
+    /// <summary>Where the portrait camera stands in front of the figure and what it looks at, in metres.</summary>
+    private const float CameraDistance = 3.2f;
+    private const float CameraHeight = 1.5f;
+    private const float LookAtHeight = 1.05f;
+    private const float FieldOfView = 38f;
+
     private static readonly Color FrameColor = new(255, 255, 255, 190);
 
     private OffscreenRenderer? offscreen;
@@ -46,8 +52,8 @@ public sealed class DemoIconLayer(SceneRenderer renderer) : IDrawLayer
         // Face on, from a little above the hands.
         var feet = player.Transform.Position;
         var front = player.Transform.Forward;
-        var eye = feet + front * 3.2f + new Vector3(0f, 1.5f, 0f);
-        var pose = CameraPose.LookingAt(eye, feet + new Vector3(0f, 1.05f, 0f), 38f);
+        var eye = feet + front * CameraDistance + new Vector3(0f, CameraHeight, 0f);
+        var pose = CameraPose.LookingAt(eye, feet + new Vector3(0f, LookAtHeight, 0f), FieldOfView);
         Picture = offscreen.Render(player, pose, PictureSize, PictureSize);
     }
 

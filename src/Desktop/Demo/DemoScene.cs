@@ -22,6 +22,12 @@ public static class DemoScene
     private const float TopOverhang = 0.12f;
     private const float OutlineWidth = 0.05f;
 
+    /// <summary>Turn between neighbouring extra figures on one platform, in radians (near the golden angle).</summary>
+    private const float ExtraFigureTurn = 2.4f;
+
+    /// <summary>How far from a platform's centre extra figures stand, as a fraction of its smaller side.</summary>
+    private const float ExtraFigureSpread = 0.3f;
+
     private static readonly Vector4 Sky = Colors.FromHex("#A8DDF7");
     private static readonly Vector4 CreamTop = Colors.FromHex("#FFF3CF");
     private static readonly Vector4 OrangeSide = Colors.FromHex("#FF9440");
@@ -50,6 +56,9 @@ public static class DemoScene
         (false, new(0f, 13f), new(5f, 2.6f), 1.2f),
         (true, new(0f, -3.4f), new(2.2f, 2.2f), 0.7f),
     ];
+
+    /// <summary>The platforms the first enemies stand on, one each, before the rest share them.</summary>
+    private static readonly int[] FavouritePlatforms = [3, 4, 5, 2, 1, 6, 7, 8, 9];
 
     /// <summary>Registers the demo as a scene and starts loading it (it appears at the end of the next frame).</summary>
     public static void Load(EngineContext engine, int figures = 6)
@@ -175,11 +184,9 @@ public static class DemoScene
             return (player, 0f);
         }
 
-        int[] favourites = [3, 4, 5, 2, 1, 6, 7, 8, 9];
-        var platform = Platforms[index <= favourites.Length ? favourites[index - 1] : index % Platforms.Length];
-        int ring = (index - 1) / Platforms.Length;
-        float angle = index * 2.4f;
-        float spread = ring == 0 && index <= favourites.Length ? 0f : MathF.Min(platform.Size.X, platform.Size.Y) * 0.3f;
+        var platform = Platforms[index <= FavouritePlatforms.Length ? FavouritePlatforms[index - 1] : index % Platforms.Length];
+        float angle = index * ExtraFigureTurn;
+        float spread = index <= FavouritePlatforms.Length ? 0f : MathF.Min(platform.Size.X, platform.Size.Y) * ExtraFigureSpread;
         var feet = new Vector3(
             platform.Centre.X + spread * MathF.Cos(angle),
             platform.Top,

@@ -33,6 +33,14 @@ public static class DemoStickman
     private static readonly Vector3 RightElbow = new(0.46f, 1.48f, 0.08f);
     private static readonly Vector3 RightWrist = new(0.62f, 1.72f, 0.2f);
     private static readonly Vector3 RightHandCentre = new(0.7f, 1.86f, 0.26f);
+    private static readonly Vector3 LeftHandFromWrist = new(-0.02f, -0.06f, 0.02f);
+
+    // Leg joints of the right leg; the left one mirrors them in x.
+    private static readonly Vector3 HipJoint = new(0.12f, 0.94f, 0f);
+    private static readonly Vector3 Knee = new(0.14f, 0.52f, 0.03f);
+    private static readonly Vector3 Ankle = new(0.14f, 0.1f, 0f);
+    private static readonly Vector3 FootCentre = new(0.14f, 0.06f, 0.07f);
+    private static readonly Vector3 FootSize = new(0.17f, 0.12f, 0.3f);
 
     /// <summary>Builds a stickman at <paramref name="feet"/> turned <paramref name="yawDegrees"/> about up.</summary>
     public static GameObject Build(string name, Vector4 color, Vector3 feet, float yawDegrees, Transform? parent = null)
@@ -49,18 +57,16 @@ public static class DemoStickman
         foreach (float side in new[] { -1f, 1f })
         {
             string label = side < 0 ? "Left" : "Right";
-            var hip = new Vector3(0.12f * side, Hip.Y - 0.04f, 0f);
-            var knee = new Vector3(0.14f * side, 0.52f, 0.03f);
-            var ankle = new Vector3(0.14f * side, 0.1f, 0f);
-            Limb(t, label + "Thigh", hip, knee, LimbDiameter, body);
-            Limb(t, label + "Shin", knee, ankle, LimbDiameter, body);
-            var foot = Part(t, label + "Foot", new Vector3(0.14f * side, 0.06f, 0.07f), MeshShape.Sphere, feetMaterial);
-            foot.Transform.LocalScale = new Vector3(0.17f, 0.12f, 0.3f);
+            var mirror = new Vector3(side, 1f, 1f);
+            Limb(t, label + "Thigh", HipJoint * mirror, Knee * mirror, LimbDiameter, body);
+            Limb(t, label + "Shin", Knee * mirror, Ankle * mirror, LimbDiameter, body);
+            var foot = Part(t, label + "Foot", FootCentre * mirror, MeshShape.Sphere, feetMaterial);
+            foot.Transform.LocalScale = FootSize;
         }
 
         Limb(t, "LeftUpperArm", LeftShoulder, LeftElbow, LimbDiameter, body);
         Limb(t, "LeftForearm", LeftElbow, LeftWrist, LimbDiameter, body);
-        Ball(t, "LeftHand", LeftWrist + new Vector3(-0.02f, -0.06f, 0.02f), LeftHandDiameter, body);
+        Ball(t, "LeftHand", LeftWrist + LeftHandFromWrist, LeftHandDiameter, body);
         Limb(t, "RightUpperArm", RightShoulder, RightElbow, LimbDiameter, body);
         Limb(t, "RightForearm", RightElbow, RightWrist, LimbDiameter, body);
         Ball(t, "RightHand", RightHandCentre, RightHandDiameter, body);

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Slapfall.Desktop.Audio;
 using Slapfall.Desktop.Demo;
 using Slapfall.Desktop.Rendering3D;
+using Slapfall.Engine;
 using Slapfall.Engine.Audio;
 
 namespace Slapfall.Desktop.Host;
@@ -29,6 +30,9 @@ public sealed partial class DesktopHost
 
     /// <summary>Layers drawn over the 3-D view in order (the interface); add them before <see cref="Run"/>.</summary>
     public List<IDrawLayer> Layers { get; } = [];
+
+    /// <summary>Builds what the window shows instead of the game or the demo (benchmarks); null for the usual content.</summary>
+    public Action<EngineContext>? InstallContent { get; init; }
 
     /// <summary>The host's pause panel, drawn over every layer.</summary>
     public PauseLayer Pause { get; } = new();
@@ -72,7 +76,12 @@ public sealed partial class DesktopHost
             Session.Engine.SetService<IAudioOutput>(audio);
             Renderer = new SceneRenderer(Session.Engine);
             LoadLayer(Pause);
-            if (Options.Demo)
+            if (InstallContent != null)
+            {
+                demoShown = true;
+                InstallContent(Session.Engine);
+            }
+            else if (Options.Demo)
             {
                 ShowDemo();
             }

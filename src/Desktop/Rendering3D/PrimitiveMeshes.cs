@@ -10,16 +10,16 @@ namespace Slapfall.Desktop.Rendering3D;
 public static class PrimitiveMeshes
 {
     /// <summary>Segments around the vertical axis of round shapes.</summary>
-    public const int RoundSlices = 12;
+    public const int RoundSlices = 10;
 
     /// <summary>Segments around flat-ended shapes: platforms are large discs, where corners would show.</summary>
     public const int DiscSlices = 28;
 
     /// <summary>Bands from pole to pole of a sphere.</summary>
-    public const int SphereStacks = 8;
+    public const int SphereStacks = 6;
 
     /// <summary>Bands in each half-sphere end of a capsule.</summary>
-    public const int CapsuleCapStacks = 3;
+    public const int CapsuleCapStacks = 2;
 
     private const float Radius = 0.5f;
 

@@ -38,6 +38,7 @@ public sealed partial class SceneRenderer
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFrontFaces);
+        SortNearestFirst(list.Opaque, view.Eye);
         foreach (var item in list.Opaque)
         {
             DrawItem(item);
@@ -77,6 +78,16 @@ public sealed partial class SceneRenderer
         if (offscreen)
         {
             Raylib.EndBlendMode();
+        }
+    }
+
+    /// <summary>Near things first, so the depth test skips shading what they hide (the sea under platforms).</summary>
+    private static void SortNearestFirst(List<MeshItem> items, Vector3 eye)
+    {
+        if (items.Count > 1)
+        {
+            items.Sort((a, b) => Vector3.DistanceSquared(a.Model.Translation, eye)
+                .CompareTo(Vector3.DistanceSquared(b.Model.Translation, eye)));
         }
     }
 
