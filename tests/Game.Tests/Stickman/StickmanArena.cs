@@ -17,7 +17,7 @@ namespace Slapfall.Game.Tests.Stickman;
 public abstract class StickmanArena : GameFixture
 {
     protected const int GroundLayer = 1;
-    protected const int CapsuleLayer = CharacterSettings.DefaultCharacterLayer;
+    protected const int CapsuleLayer = 8;
     protected const int RagdollLayer = StickmanSpec.DefaultRagdollLayer;
 
     /// <summary>Half the platform's side; its top is at height 0.</summary>
@@ -25,7 +25,6 @@ public abstract class StickmanArena : GameFixture
 
     protected StickmanArena()
     {
-        CharacterSettings.Reset();
         LevelContext.Reset();
         Cooldown.Clear();
         var physics = PhysicsSystem.Install(Engine);

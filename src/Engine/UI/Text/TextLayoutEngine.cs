@@ -126,7 +126,6 @@ public static class TextLayoutEngine
         private float lineWidth;
         private float spacesWidth;
         private bool lineHasWord;
-
         private bool anyText;
 
         public void Add(string text, TextWeight weight)

@@ -5,6 +5,7 @@ using Slapfall.Engine.Movement;
 using Slapfall.Engine.Rendering;
 using Slapfall.Game.Gameplay.Characters;
 using Slapfall.Game.Gameplay.Stickman;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Content.Stickman;
 
@@ -45,7 +46,7 @@ public static class StickmanBuilder
     private static CharacterController BuildUnder(GameObject root, StickmanSpec spec)
     {
         var character = GameObject.Create("Character", root.Transform);
-        character.Layer = spec.CapsuleLayer ?? CharacterSettings.Current.CharacterLayer;
+        character.Layer = spec.CapsuleLayer ?? GameConst.Data.characterLayer;
         var movement = character.AddComponent<CharacterMovement>();
         movement.CanWalkOffLedges = spec.IsPlayer;
 
@@ -57,7 +58,6 @@ public static class StickmanBuilder
             WithOutline = true,
             OutlineColor = PlayerOutlineColor,
         });
-        rig.Root.AddComponent<AnimatorParameters>();
         rig.Marionette!.Root = character.Transform;
         if (rig.Outline is { } outline)
         {

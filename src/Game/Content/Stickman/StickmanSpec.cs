@@ -27,7 +27,7 @@ public sealed record StickmanSpec
     /// <summary>A training dummy never moves nor attacks.</summary>
     public bool IsDummy { get; init; }
 
-    /// <summary>Physics layer of the movement capsule; the characters' layer when null.</summary>
+    /// <summary>Physics layer of the movement capsule; the configuration's character layer when null.</summary>
     public int? CapsuleLayer { get; init; }
 
     public int RagdollLayer { get; init; } = DefaultRagdollLayer;

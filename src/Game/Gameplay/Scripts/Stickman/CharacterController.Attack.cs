@@ -195,11 +195,11 @@ public sealed partial class CharacterController
             return mask;
         }
 
-        int fallback = 1 << CharacterSettings.Current.CharacterLayer;
+        int fallback = 1 << GameConst.Data.characterLayer;
         if (!attackLayerReported)
         {
             attackLayerReported = true;
-            EngineContext.Current.Log.Warning($"{Name}: the configuration has no attack layers; slapping the character layer {CharacterSettings.Current.CharacterLayer}");
+            EngineContext.Current.Log.Warning($"{Name}: the configuration has no attack layers; slapping the character layer {GameConst.Data.characterLayer}");
         }
 
         return fallback;
