@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Slapfall.Desktop.Audio;
 using Slapfall.Desktop.Demo;
+using Slapfall.Desktop.Interface;
 using Slapfall.Desktop.Rendering3D;
 using Slapfall.Engine;
 using Slapfall.Engine.Audio;
@@ -23,7 +24,7 @@ public sealed partial class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(session);
         Session = session;
-        // The interface layer joins here once it exists: Layers.Add(new Slapfall.Desktop.Interface.InterfaceLayer());
+        Layers.Add(new InterfaceLayer());
     }
 
     public HostSession Session { get; }

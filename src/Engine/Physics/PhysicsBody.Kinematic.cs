@@ -88,11 +88,14 @@ public sealed partial class PhysicsBody
         MovedByTarget = true;
     }
 
-    /// <summary>Stops a body that was driven by a target last step and got none this step.</summary>
+    /// <summary>
+    /// Stops a kinematic body that was driven by a target last step and got none this step. A body made dynamic
+    /// since then keeps the velocity the simulation (and any fresh impulse) gave it.
+    /// </summary>
     internal void StopTargetMotion()
     {
         MovedByTarget = false;
-        if (CanMove && !hasMoveTarget)
+        if (CanMove && !hasMoveTarget && motionType == MotionType.Kinematic)
         {
             Raw.Velocity = Vector3.Zero;
             Raw.AngularVelocity = Vector3.Zero;

@@ -37,9 +37,16 @@ public sealed partial class Marionette
         RecoverMultipliers(h);
         UpdateLimp(h);
         ClampSpeeds(linear: true);
-        foreach (var muscle in muscles)
+        if (mode == RigMode.Free)
         {
-            muscle?.Body.ApplyPendingForces(h);
+            ApplyForcesToWholeBody(h);
+        }
+        else
+        {
+            foreach (var muscle in muscles)
+            {
+                muscle?.Body.ApplyPendingForces(h);
+            }
         }
 
         ClampSpeeds(linear: false);

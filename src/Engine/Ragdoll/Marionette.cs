@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slapfall.Engine.Animation;
 using Slapfall.Engine.Physics;
+using Slapfall.Engine.Physics.Components;
 
 namespace Slapfall.Engine.Ragdoll;
 
@@ -113,6 +114,15 @@ public sealed partial class Marionette : Component
         if (body is { IsValid: true })
         {
             body.IgnoreGroup = IgnoreGroup;
+        }
+    }
+
+    /// <summary>Keeps the character's capsule (its rigid body component) from colliding with this ragdoll's bones.</summary>
+    public void IgnoreCollisionsWith(Rigidbody? rigidbody)
+    {
+        if (rigidbody != null && !rigidbody.IsDestroyed)
+        {
+            rigidbody.IgnoreGroup = IgnoreGroup;
         }
     }
 

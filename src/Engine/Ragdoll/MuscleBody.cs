@@ -88,6 +88,16 @@ public sealed class MuscleBody
         body.AddTorque(torque * dt, ForceMode.Impulse);
     }
 
+    /// <summary>Takes the gathered force and its moment about the world origin, if any, clearing them.</summary>
+    internal bool TakePendingForces(out Vector3 force, out Vector3 moment)
+    {
+        force = pendingForce;
+        moment = pendingMoment;
+        bool had = hasPendingForce;
+        ClearPendingForces();
+        return had && MathUtil.IsFinite(force) && MathUtil.IsFinite(moment);
+    }
+
     internal void ClearPendingForces()
     {
         pendingForce = pendingMoment = Vector3.Zero;

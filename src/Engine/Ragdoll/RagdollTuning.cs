@@ -74,6 +74,9 @@ public sealed record RagdollTuning
 
     public float MaxAngularSpeed { get; init; } = 25f;
 
+    /// <summary>Fastest whole-body spin (rad/s) a blow may give a loose ragdoll.</summary>
+    public float MaxTumbleSpeed { get; init; } = 8f;
+
     /// <summary>A following bone farther than this (m) from its target jumps there instead of sweeping through the world.</summary>
     public float SnapDistance { get; init; } = 1f;
 

@@ -34,6 +34,9 @@ public sealed class Camera : Component
     /// <summary>Layers this camera draws (bit per layer).</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>Also render scene depth into a texture that effects can read.</summary>
+    public bool RenderDepthTexture { get; set; }
+
     /// <summary>Extra shake offset applied by the host when drawing (haptics on the desktop).</summary>
     public Vector3 ShakeOffset { get; set; }
 

@@ -4,10 +4,7 @@ using Slapfall.Engine.Rendering;
 // At the game's root namespace: a namespace named after its only type would hide the type.
 namespace Slapfall.Game;
 
-/// <summary>
-/// Asks the object's camera for a depth texture when it starts (the water's look reads scene depth). The request is
-/// kept here for the renderer: <see cref="DepthTextureRequested"/> is true once a camera was found.
-/// </summary>
+/// <summary>Asks the object's camera for a depth texture when it starts (the water's look reads scene depth).</summary>
 public sealed class EnableDepth : Component
 {
     public Camera? cam;
@@ -18,6 +15,11 @@ public sealed class EnableDepth : Component
     protected override void Start()
     {
         cam = GetComponent<Camera>();
+        if (cam != null)
+        {
+            cam.RenderDepthTexture = true;
+        }
+
         DepthTextureRequested = cam != null;
     }
 }

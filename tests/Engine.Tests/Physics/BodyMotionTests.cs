@@ -84,6 +84,22 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
+    public void KinematicMovedThenMadeDynamic_KeepsAFreshImpulse()
+    {
+        using var world = ZeroGravityWorld();
+        var body = world.CreateBody(MotionType.Kinematic, Vector3.Zero);
+        body.AddBox(Vector3.One, Vector3.Zero);
+        body.MovePosition(new Vector3(0.1f, 0f, 0f));
+        world.Step(Dt);
+
+        body.MotionType = MotionType.Dynamic;
+        body.AddForce(new Vector3(0f, 5f, 0f), ForceMode.VelocityChange);
+        world.Step(Dt);
+
+        Assert.Equal(5f, body.Velocity.Y, 0.01f);
+    }
+
+    [Fact]
     public void MoveRotation_TurnsKinematicAboutItsOrigin()
     {
         using var world = ZeroGravityWorld();

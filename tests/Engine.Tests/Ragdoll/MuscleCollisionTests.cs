@@ -44,4 +44,29 @@ public sealed class MuscleCollisionTests() : RagdollFixture(new PhysicsSettings 
 
         Assert.Empty(collisions);
     }
+
+    [Fact]
+    public void CharactersOwnCapsule_JoinsTheIgnoreGroup_AndIsNotReported()
+    {
+        Ground();
+        var rig = Stickman();
+        var marionette = rig.Marionette!;
+        var capsule = rig.Root.Transform.Parent!.GameObject;
+        var body = capsule.AddComponent<Slapfall.Engine.Physics.Components.Rigidbody>();
+        body.IsKinematic = true;
+        var collider = capsule.AddComponent<Slapfall.Engine.Physics.Components.CapsuleCollider>();
+        collider.Center = new Vector3(0f, 1f, 0f);
+        marionette.IgnoreCollisionsWith(body);
+        var collisions = new List<MuscleCollision>();
+        rig.Balance!.OnMuscleCollision += collisions.Add;
+        rig.Balance.CanGetUp = false;
+        Steps(2);
+
+        rig.Balance.Unpin();
+        Steps(60);
+
+        Assert.Equal(marionette.IgnoreGroup, body.IgnoreGroup);
+        Assert.DoesNotContain(collisions, c => c.OtherObject == capsule);
+        Assert.Contains(collisions, c => c.OtherObject?.Name == "ground");
+    }
 }

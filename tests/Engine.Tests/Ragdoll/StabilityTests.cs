@@ -46,6 +46,30 @@ public sealed class StabilityTests : RagdollFixture
     }
 
     [Theory]
+    [InlineData(0.3f)]
+    [InlineData(200f)]
+    public void OffCentreBlow_TumblesTheWholeBody_AtABoundedSpin(float lever)
+    {
+        Ground(size: 200f);
+        var rig = Stickman();
+        var marionette = rig.Marionette!;
+        var hips = marionette.GetMuscle(HumanoidBone.Hips)!;
+        var spine = marionette.GetMuscle(HumanoidBone.Spine)!;
+        rig.Balance!.CanGetUp = false;
+        Steps(5);
+
+        rig.Balance.Unpin();
+        hips.Body.AddForceAtPosition(new Vector3(0f, 14000f, 14000f), hips.Node.Position + hips.Node.Right * lever);
+        Steps(1);
+        float spineSpin = spine.Body.AngularVelocity.Length();
+        Steps(9);
+
+        float tilt = MathUtil.Angle(Vector3.UnitY, Vector3.Transform(Vector3.UnitY, spine.Body.Rotation));
+        Assert.True(tilt > 45f, $"the body turned only {tilt}°");
+        Assert.InRange(spineSpin, 2f, marionette.Tuning.MaxAngularSpeed);
+    }
+
+    [Theory]
     [InlineData(float.NaN, 0f)]
     [InlineData(float.PositiveInfinity, 0f)]
     [InlineData(1000f, float.NaN)]

@@ -47,6 +47,20 @@ public sealed class BaseCharacterTests : CharacterWorld
     }
 
     [Fact]
+    public void PlayerInput_ReadsTheOnScreenJoystick_FedByTheKeys()
+    {
+        Slab(Vector3.Zero, 20f, 20f, walkable: false);
+        var stick = new Slapfall.Engine.GameObject("joystick").AddComponent<Slapfall.Engine.UI.FloatingJoystick>();
+        Level.Joystick = new OnScreenJoystick(stick);
+        var player = Fighter(new Vector3(0f, 0.05f, 0f), isPlayer: true);
+        Engine.Input.MoveAxis = new Vector2(0f, 1f);
+        Seconds(1f);
+
+        Assert.Equal(Vector3.UnitZ, player.Character!.MoveDirection);
+        Assert.True(player.Character.Position.Z > 1.5f, "walked up the screen, away from the camera");
+    }
+
+    [Fact]
     public void Active_WithoutALevel_IsFalse()
     {
         var player = Fighter(new Vector3(0f, 0.05f, 0f), isPlayer: true);

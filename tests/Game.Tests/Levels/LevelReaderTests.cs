@@ -99,6 +99,23 @@ public sealed class LevelReaderTests : GameFixture
     }
 
     [Fact]
+    public void UnknownMembers_AreIgnoredWithAWarningNamingThem()
+    {
+        var text = LevelTexts.With("platforms[0].thicknes", "2", LevelTexts.With("waves[1][0].hand", "0.3", LevelTexts.With("colour", "\"red\"")));
+
+        var result = LevelReader.Parse(text, File);
+
+        Assert.NotNull(result.Definition);
+        string[] expected =
+        [
+            $"{File}: colour is not a field of a level; it is ignored",
+            $"{File}: platforms[0].thicknes is not a field of a level; it is ignored",
+            $"{File}: waves[1][0].hand is not a field of a level; it is ignored",
+        ];
+        Assert.Equal(expected, result.Warnings.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void SeveralProblems_AreAllReported()
     {
         var text = LevelTexts.With("platforms[0].size", "[0, 6]", LevelTexts.With("enemies[0].handSize", "-1"));

@@ -45,8 +45,8 @@ public sealed class LevelCatalog
         var errors = new List<string>();
         var lists = ReadList(assets, errors);
         var read = new Dictionary<string, LevelAsset?>(StringComparer.Ordinal);
-        var listA = Resolve(assets, lists?.listA, "listA", read, errors);
-        var listB = Resolve(assets, lists?.listB, "listB", read, errors);
+        var listA = Resolve(assets, lists?.listA, "listA", read, errors, log);
+        var listB = Resolve(assets, lists?.listB, "listB", read, errors, log);
         WarnDuplicateNames(read.Values, log);
         foreach (var error in errors)
         {
@@ -95,7 +95,7 @@ public sealed class LevelCatalog
     }
 
     private static List<LevelAsset> Resolve(
-        AssetStore assets, string?[]? names, string listName, Dictionary<string, LevelAsset?> read, List<string> errors)
+        AssetStore assets, string?[]? names, string listName, Dictionary<string, LevelAsset?> read, List<string> errors, Logger log)
     {
         var result = new List<LevelAsset>();
         for (int i = 0; names is not null && i < names.Length; i++)
@@ -111,6 +111,11 @@ public sealed class LevelCatalog
             {
                 var outcome = LevelReader.Read(assets, name);
                 errors.AddRange(outcome.Errors);
+                foreach (var warning in outcome.Warnings)
+                {
+                    log.Warning(warning);
+                }
+
                 asset = outcome.Definition is null ? null : new LevelAsset(name, outcome.Definition);
                 read[name] = asset;
             }

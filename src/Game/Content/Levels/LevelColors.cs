@@ -8,7 +8,7 @@ namespace Slapfall.Game.Content.Levels;
 public static class LevelColors
 {
     /// <summary>How far towards white a platform's top is drawn.</summary>
-    public const float TopLightening = 0.3f;
+    public const float TopLightening = 0.2f;
 
     /// <summary>Brightness of a platform's sides against its main colour.</summary>
     public const float SideShade = 0.72f;

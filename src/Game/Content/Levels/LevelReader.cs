@@ -6,10 +6,15 @@ using Slapfall.Game.Content.Levels.Validation;
 
 namespace Slapfall.Game.Content.Levels;
 
-/// <summary>The outcome of reading one level file: the definition when it is sound, else the problems.</summary>
+/// <summary>
+/// The outcome of reading one level file: the definition when it is sound, else the problems; and warnings about
+/// members the format does not know, which are ignored.
+/// </summary>
 public sealed record LevelReadResult(LevelDefinition? Definition, IReadOnlyList<string> Errors)
 {
     public bool Succeeded => Definition is not null;
+
+    public IReadOnlyList<string> Warnings { get; init; } = [];
 }
 
 /// <summary>Reads level files from content/Levels and checks them; never throws on bad input.</summary>
@@ -34,7 +39,10 @@ public static class LevelReader
         }
 
         var errors = LevelValidator.Validate(level, file);
-        return errors.Count == 0 ? new LevelReadResult(level, []) : new LevelReadResult(null, errors);
+        var warnings = UnknownFields.Find(text, typeof(LevelDefinition))
+            .Select(field => $"{file}: {field} is not a field of a level; it is ignored")
+            .ToList();
+        return new LevelReadResult(errors.Count == 0 ? level : null, errors) { Warnings = warnings };
     }
 
     /// <summary>Reads a record of a content file, turning every failure into one message naming the file and field.</summary>

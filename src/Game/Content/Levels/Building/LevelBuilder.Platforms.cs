@@ -29,13 +29,13 @@ public sealed partial class LevelBuilder
                     break;
                 case LevelFormat.MotionDrift:
                     targets ??= Group(root, "Drift Targets");
-                    var drifting = BuildSlab(platforms, platform, color, $"Platform {number} (drifting)", kinematic: true);
+                    var drifting = BuildSlab(platforms, platform, color, $"Platform {number} (drifting)", kinematic: true, order: i);
                     AddDrift(drifting, platform.drift!, targets, number);
                     Seams.DecoratePlatform?.Invoke(drifting);
                     geometry.DriftingPlatforms.Add(drifting);
                     break;
                 default:
-                    var slab = BuildSlab(platforms, platform, color, $"Platform {number}", kinematic: false);
+                    var slab = BuildSlab(platforms, platform, color, $"Platform {number}", kinematic: false, order: i);
                     Seams.DecoratePlatform?.Invoke(slab);
                     Seams.MarkWalkable?.Invoke(slab, Walkable(platform, LevelNavAreas.Ground));
                     geometry.StaticTops.Add(footprint.ToNavSurface(LevelNavAreas.Ground));
@@ -48,7 +48,7 @@ public sealed partial class LevelBuilder
     /// A slab at its place with its look and colliders. Discs always get a kinematic rigid body (one that never moves
     /// when the slab is static) so that their six collider boxes form one body whose contacts reach the slab's object.
     /// </summary>
-    private static GameObject BuildSlab(GameObject parent, PlatformDefinition platform, Vector4 color, string name, bool kinematic)
+    private static GameObject BuildSlab(GameObject parent, PlatformDefinition platform, Vector4 color, string name, bool kinematic, int order)
     {
         bool disc = platform.shape == LevelFormat.ShapeDisc;
         var slab = GameObject.Create(name, parent.Transform);
@@ -61,7 +61,7 @@ public sealed partial class LevelBuilder
         }
 
         var size = disc ? new Vector2(platform.radius!.Value * 2f) : new Vector2(platform.size![0], platform.size[1]);
-        SlabParts.AddLook(slab, disc, size, platform.thickness, LevelColors.Lighter(color), LevelColors.Darker(color));
+        SlabParts.AddLook(slab, disc, size, platform.thickness, LevelColors.Lighter(color), LevelColors.Darker(color), order);
         if (disc)
         {
             SlabParts.AddDiscColliders(slab, platform.radius!.Value, platform.thickness);

@@ -18,13 +18,24 @@ internal static class SlabParts
     /// <summary>Boxes of a disc's collider; the outline has twice as many sides.</summary>
     public const int DiscBoxes = 6;
 
-    public static void AddLook(GameObject owner, bool disc, Vector2 sizeXZ, float thickness, Vector4 top, Vector4 sides)
+    /// <summary>Height by which overlapping slabs' looks are set apart, so their tops never flicker into each other.</summary>
+    public const float LookStep = 0.0015f;
+
+    /// <summary>Looks are lifted by one of this many steps, in turn.</summary>
+    public const int LookSteps = 16;
+
+    /// <summary>
+    /// The slab's look. <paramref name="order"/> lifts it by a few millimetres (never its colliders), so that two
+    /// slabs whose tops overlap at one height are drawn one over the other instead of flickering.
+    /// </summary>
+    public static void AddLook(GameObject owner, bool disc, Vector2 sizeXZ, float thickness, Vector4 top, Vector4 sides, int order = 0)
     {
+        float lift = order % LookSteps * LookStep;
         float layer = MathF.Min(MaxTopLayer, thickness / 3f);
         var shape = disc ? MeshShape.Cylinder : MeshShape.Box;
-        AddPart(owner, "Top", shape, new Vector3(sizeXZ.X, layer, sizeXZ.Y), -layer * 0.5f, top);
+        AddPart(owner, "Top", shape, new Vector3(sizeXZ.X, layer, sizeXZ.Y), lift - layer * 0.5f, top);
         float body = thickness - layer;
-        AddPart(owner, "Sides", shape, new Vector3(sizeXZ.X, body, sizeXZ.Y), -layer - body * 0.5f, sides);
+        AddPart(owner, "Sides", shape, new Vector3(sizeXZ.X, body, sizeXZ.Y), lift - layer - body * 0.5f, sides);
     }
 
     public static void AddBoxCollider(GameObject owner, Vector2 sizeXZ, float thickness)

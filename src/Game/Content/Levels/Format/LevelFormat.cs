@@ -40,7 +40,7 @@ public static class LevelFormat
 
     public const float DefaultWaterHeight = -0.9f;
     public const float DefaultWaterSize = 400f;
-    public const string DefaultWaterColor = "#3EC1F3";
+    public const string DefaultWaterColor = "#FFFFFF";
     public const float DefaultWaterTiling = 80f;
     public const float DefaultWaterScrollSpeed = 0.05f;
 

@@ -9,6 +9,7 @@ public sealed class WaterDefinition
     /// <summary>Side of the square plane, centred under the arena.</summary>
     public float size = LevelFormat.DefaultWaterSize;
 
+    /// <summary>Tint multiplied with the host's sea texture (which is sky-blue already); white keeps it as drawn.</summary>
     public string color = LevelFormat.DefaultWaterColor;
 
     /// <summary>Texture repeats per side of the plane.</summary>

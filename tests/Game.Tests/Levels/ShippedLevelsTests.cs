@@ -1,0 +1,160 @@
+using System.Numerics;
+using Slapfall.Engine;
+using Slapfall.Engine.Navigation;
+using Slapfall.Game.Content.Levels;
+using Slapfall.Game.Content.Levels.Building;
+using Slapfall.Game.Content.Levels.Format;
+using Slapfall.Game.Gameplay.Scripts.World;
+using Slapfall.Game.Tests.Levels.Support;
+using Slapfall.Game.Tests.Support;
+
+namespace Slapfall.Game.Tests.Levels;
+
+/// <summary>The level files the game ships, in content/Levels.</summary>
+public sealed class ShippedLevelsTests : GameFixture
+{
+    /// <summary>Half the width and depth a portrait view frames, with a little room.</summary>
+    private static readonly Vector2 ArenaHalfSize = new(7.5f, 10.5f);
+
+    public static TheoryData<string> LevelFiles()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "content", LevelFormat.Folder);
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(folder, "*.json").Select(Path.GetFileName).Order(StringComparer.Ordinal))
+        {
+            if (file != LevelFormat.ListFile)
+            {
+                data.Add(file!);
+            }
+        }
+
+        return data;
+    }
+
+    [Fact]
+    public void Catalogue_ListsTheTwelveLevelsInOrder_WithoutErrors()
+    {
+        var catalog = LevelCatalog.Load(Engine.Assets, Log);
+
+        Assert.Empty(catalog.Errors);
+        string[] twelve = [.. Enumerable.Range(1, 12).Select(n => $"level{n:00}.json")];
+        Assert.Equal(twelve, catalog.ListA.Select(l => l.FileName));
+        Assert.Equal(twelve, catalog.ListB.Select(l => l.FileName));
+        Assert.Equal(12, catalog.ListA.Select(l => l.Name).Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void Level_IsSound_FitsThePortraitArena_AndEveryEnemyCanBeReached(string file)
+    {
+        var read = LevelReader.Read(Engine.Assets, file);
+        Assert.Empty(read.Errors);
+        Assert.Empty(read.Warnings);
+        var level = read.Definition!;
+
+        foreach (var platform in level.platforms!)
+        {
+            var top = PlatformFootprint.Of(platform);
+            foreach (var corner in Corners(top))
+            {
+                Assert.True(MathF.Abs(corner.X) <= ArenaHalfSize.X && MathF.Abs(corner.Y) <= ArenaHalfSize.Y, $"{file}: a platform reaches {corner}");
+            }
+        }
+
+        var template = new LevelBuilder(new LevelSeams { Stickmen = new CapsuleStickmanFactory() }, Log).Build(level);
+        var mesh = NavMeshBuilder.Build(template.GetComponent<LevelGeometry>()!.WalkableTops);
+        var start = Position(level.playerStart!.position!);
+        foreach (var enemy in (level.enemies ?? []).Concat((level.waves ?? []).SelectMany(wave => wave)))
+        {
+            var at = Position(enemy.position!);
+            var path = new NavPath();
+            Assert.True(mesh.CalculatePath(start, at, path) && path.Status == NavPathStatus.Complete, $"{file}: no walk from the start to the enemy at {at}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void DriftingPlatforms_StayInTheArena_AndNeverPokeThroughAStaticTop(string file)
+    {
+        var level = LevelReader.Read(Engine.Assets, file).Definition!;
+        var drifting = level.platforms!.Where(p => p.motion == LevelFormat.MotionDrift).ToArray();
+        if (drifting.Length == 0)
+        {
+            return;
+        }
+
+        var statics = level.platforms!.Where(p => (p.motion ?? LevelFormat.MotionStatic) == LevelFormat.MotionStatic).Select(PlatformFootprint.Of).ToArray();
+        var built = GameObject.Instantiate(new LevelBuilder(new LevelSeams(), Log).Build(level));
+        var bodies = built.GetComponentsInChildren<KinematicFollow>();
+        for (int step = 0; step < 6000; step++)
+        {
+            Engine.Frame(0.02f);
+            if (step % 25 != 0)
+            {
+                continue;
+            }
+
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var p = bodies[i].Transform.Position;
+                var moved = PlatformFootprint.Of(drifting[i]) with { TopCenter = p };
+                foreach (var corner in Corners(moved))
+                {
+                    Assert.True(MathF.Abs(corner.X) <= ArenaHalfSize.X && MathF.Abs(corner.Y) <= ArenaHalfSize.Y, $"{file}: drifted out to {corner}");
+                }
+
+                // A drifting slab may slide under a higher top, never through one at its own height or lower.
+                foreach (var top in statics.Where(t => t.TopCenter.Y <= p.Y + 0.01f))
+                {
+                    Assert.False(Overlap(moved, top), $"{file}: the drifting platform at {p} pokes through a platform");
+                }
+            }
+        }
+    }
+
+    private static Vector3 Position(float[] p) => new(p[0], p[1], p[2]);
+
+    /// <summary>Points around the outline: the corners of a box, sixteen points on a disc's rim.</summary>
+    private static IEnumerable<Vector2> Corners(PlatformFootprint top)
+    {
+        var c = new Vector2(top.TopCenter.X, top.TopCenter.Z);
+        if (top.IsDisc)
+        {
+            for (int k = 0; k < 16; k++)
+            {
+                float a = k * MathF.Tau / 16f;
+                yield return c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * top.Radius;
+            }
+
+            yield break;
+        }
+
+        float yaw = top.YawDegrees * MathUtil.Deg2Rad;
+        var right = new Vector2(MathF.Cos(yaw), -MathF.Sin(yaw)) * (top.Size.X * 0.5f);
+        var forward = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw)) * (top.Size.Y * 0.5f);
+        yield return c + right + forward;
+        yield return c + right - forward;
+        yield return c - right + forward;
+        yield return c - right - forward;
+    }
+
+    /// <summary>Whether two tops overlap, sampled on a 0.25 m grid over the first.</summary>
+    private static bool Overlap(PlatformFootprint a, PlatformFootprint b)
+    {
+        float reach = a.IsDisc ? a.Radius : a.Size.Length() * 0.5f;
+        for (float x = -reach; x <= reach; x += 0.25f)
+        {
+            for (float z = -reach; z <= reach; z += 0.25f)
+            {
+                float px = a.TopCenter.X + x;
+                float pz = a.TopCenter.Z + z;
+                if (a.Contains(px, pz) && b.Contains(px, pz, margin: -0.05f))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+}
