@@ -18,8 +18,9 @@ public sealed class SlapFightTests : StickmanArena
     [InlineData(0.49f, false)]
     public void PlayerSlap_KnocksOutFromTheKnockoutSize_ElseShoves(float handSize, bool knocksOut)
     {
-        var player = Spawn(new Vector3(0f, 0f, -2f), Vector3.UnitZ, isPlayer: true, handSize: handSize);
-        var enemy = Spawn(new Vector3(0f, 0f, -2f + Reach), -Vector3.UnitZ, isDummy: true);
+        // Far from the edge ahead: an enemy's movement cancels a shove that would carry it off.
+        var player = Spawn(new Vector3(0f, 0f, -3.4f), Vector3.UnitZ, isPlayer: true, handSize: handSize);
+        var enemy = Spawn(new Vector3(0f, 0f, -3.4f + Reach), -Vector3.UnitZ, isDummy: true);
         var start = enemy.Marionette!.HipsPosition;
 
         Seconds(0.6f);

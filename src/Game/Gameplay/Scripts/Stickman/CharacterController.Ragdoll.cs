@@ -59,7 +59,9 @@ public sealed partial class CharacterController
 
     /// <summary>
     /// A shove that keeps the balance: the hips, spine and head go floppy for a moment and reel, and the movement
-    /// component is launched with <paramref name="kickForce"/> (a velocity) added to its own.
+    /// component is launched with <paramref name="kickForce"/> (a velocity) added to its own. A stickman on the ground
+    /// stays on it (its ground constraint holds, only a paused one lets a launch lift), so the shove slides it; one in
+    /// the air takes the whole of it.
     /// </summary>
     public void ApplyPush(Vector3 kickForce)
     {
@@ -85,7 +87,10 @@ public sealed partial class CharacterController
             Behaviour?.Wobble(kickForce);
         }
 
-        Character?.Launch(kickForce);
+        if (Character is { } movement)
+        {
+            movement.Launch(movement.IsOnGround ? MathUtil.Flat(kickForce) : kickForce);
+        }
     }
 
     /// <summary>Makes one muscle physical and pushes it with <paramref name="force"/> at <paramref name="position"/> for one physics step.</summary>
