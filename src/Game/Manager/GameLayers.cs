@@ -1,0 +1,33 @@
+namespace Slapfall.Game.Manager;
+
+/// <summary>
+/// The physics and render layers the game's content uses. The configuration file names the character layer and
+/// the attack and environment masks by these numbers.
+/// </summary>
+public static class GameLayers
+{
+    public const int Default = 0;
+
+    /// <summary>Platforms and other walkable scenery.</summary>
+    public const int Ground = 1;
+
+    /// <summary>The sea; nothing collides with it.</summary>
+    public const int Water = 4;
+
+    /// <summary>Stickman capsules and ragdoll bones (the configuration's character layer).</summary>
+    public const int Character = 8;
+
+    /// <summary>Barrels, thrown objects and other props a slap can push.</summary>
+    public const int Prop = 10;
+
+    public static int Mask(params int[] layers)
+    {
+        int mask = 0;
+        foreach (int layer in layers)
+        {
+            mask |= 1 << layer;
+        }
+
+        return mask;
+    }
+}
