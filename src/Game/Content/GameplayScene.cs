@@ -1,6 +1,7 @@
 using Slapfall.Engine;
 using Slapfall.Engine.Scenes;
 using Slapfall.Game.Content.LevelScene;
+using Slapfall.Game.UI;
 using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
 namespace Slapfall.Game.Content;
@@ -17,7 +18,9 @@ public static class GameplayScene
     public static void Build(SceneInstance scene)
     {
         var world = LevelWorld.Build();
+        // Every screen is built inactive and goes live at once, with all its fields in place.
         var interfaceRoot = new GameObject("Interface");
+        interfaceRoot.SetActive(false);
         var hud = LevelHud.Build(interfaceRoot.Transform);
         var home = LevelHome.Build(interfaceRoot.Transform);
         LevelTopBar.Build(interfaceRoot.Transform);
@@ -36,6 +39,14 @@ public static class GameplayScene
         home.PlayButton.OnClick += level.Play;
         LevelResult.Build(interfaceRoot.Transform, level);
         level.noLevelMessage = LevelNotice.Build(interfaceRoot.Transform);
+        // Warm-up (at the start and after a revive) brings the home screen and its play control back.
+        var warmUp = interfaceRoot.AddComponent<GameStateListener>();
+        warmUp.onLevelWarmUp.Add(() =>
+        {
+            home.Root.SetActive(true);
+            home.PlayButton.GameObject.SetActive(level.Player != null);
+        });
+        interfaceRoot.SetActive(true);
         root.SetActive(true);
         LevelIcons.Paint(level);
         var centre = level.level?.Transform.Position ?? System.Numerics.Vector3.Zero;

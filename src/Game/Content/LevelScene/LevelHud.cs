@@ -61,7 +61,7 @@ internal sealed class LevelHud
             inPlay.SetActive(true);
             joystick.GameObject.SetActive(true);
         });
-        listener.onLevelEnd.Add(() => joystick.GameObject.SetActive(false));
+        listener.onLevelEnd.Add(() => inPlay.SetActive(false));
         inPlay.SetActive(false);
         return new LevelHud { Root = root, InPlay = inPlay, IconGroup = icons.Transform, Joystick = joystick, Fever = fever };
     }

@@ -74,6 +74,7 @@ internal static class LevelResult
         var revive = Button("Revive", lose.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 450f), new Vector2(620f, 160f), Green, "REVIVE", 76f);
         AdBadge(revive.Transform);
         revive.OnClick += level.OnReviveClicked;
+        level.reviveButton = revive.GameObject;
 
         var skip = Button("Skip", lose.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 650f), new Vector2(620f, 140f), Blue, "SKIP LEVEL", 60f);
         AdBadge(skip.Transform);

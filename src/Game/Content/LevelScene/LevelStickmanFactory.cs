@@ -11,15 +11,38 @@ namespace Slapfall.Game.Content.LevelScene;
 
 /// <summary>
 /// Makes the stickmen a level file places, from the stickman templates: the player, and each enemy in its colour
-/// with its hand size. Every stickman shares one force profile; enemies share the AI profile of their profile name.
-/// Unknown template or profile names fall back to the plain enemy and the default AI, with one warning each.
+/// with its hand size. Every stickman shares one force profile; enemies share the AI profile of their profile name
+/// ("easy", "normal", "hard"). Unknown template or profile names fall back to the plain enemy and the normal AI,
+/// with one warning each.
 /// </summary>
 public sealed class LevelStickmanFactory(Logger log) : IStickmanFactory
 {
+    public const string EasyProfile = "easy";
+    public const string HardProfile = "hard";
+
     private readonly CharacterProfile profile = new();
     private readonly Dictionary<string, EnemyProfile> enemyProfiles = new(StringComparer.Ordinal)
     {
+        // Easy enemies miss more, pick targets less often and seldom go for the player.
+        [EasyProfile] = new EnemyProfile
+        {
+            enemyAttackMissRate = 0.9f,
+            chaseTargetRate = 0.35f,
+            chasePlayerRate = 0.15f,
+            refreshTargetTimeMin = 6f,
+            refreshTargetTimeMax = 9f,
+        },
         [LevelFormat.DefaultEnemyProfile] = new EnemyProfile(),
+
+        // Hard enemies land more slaps and hunt the player.
+        [HardProfile] = new EnemyProfile
+        {
+            enemyAttackMissRate = 0.6f,
+            chaseTargetRate = 0.75f,
+            chasePlayerRate = 0.45f,
+            refreshTargetTimeMin = 3f,
+            refreshTargetTimeMax = 5f,
+        },
     };
 
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);

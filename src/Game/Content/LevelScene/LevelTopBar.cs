@@ -25,7 +25,7 @@ internal static class LevelTopBar
     {
         var canvas = UIFactory.CreateCanvas("Top Bar", SortOrder, parent);
         var root = canvas.GameObject;
-        BuildCoins(root.Transform);
+        var coins = BuildCoins(root.Transform);
 
         var host = Group("Level Bar", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(DotSpacing * (DotsPerChapter - 1) + DotSize, DotSize));
         var visual = Group("Bar", host.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, host.SizeDelta);
@@ -46,7 +46,13 @@ internal static class LevelTopBar
         bar.fill = fill;
         var listener = host.GameObject.AddComponent<GameStateListener>();
         listener.onLevelWarmUp.Add(() => bar.Init(Profile.Instance?.LevelNumber ?? 1));
-        listener.onLevelStart.Add(() => visual.GameObject.SetActive(false));
+        listener.onLevelStart.Add(() =>
+        {
+            visual.GameObject.SetActive(false);
+            coins.SetActive(false);
+        });
+        listener.onLevelWarmUp.Add(() => coins.SetActive(true));
+        listener.onLevelEnd.Add(() => coins.SetActive(true));
         return bar;
     }
 
@@ -74,7 +80,7 @@ internal static class LevelTopBar
         return look;
     }
 
-    private static void BuildCoins(Transform parent)
+    private static GameObject BuildCoins(Transform parent)
     {
         var pill = Box("Coins", parent, new Vector2(1f, 0f), new Vector2(-30f, 190f), new Vector2(260f, 84f), new Vector4(0.1f, 0.12f, 0.25f, 0.6f));
         pill.CornerRadius = 42f;
@@ -84,5 +90,6 @@ internal static class LevelTopBar
         var amount = Caption("Amount", pill.Transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(160f, 84f), "0", 52f);
         amount.Alignment = TextAlignment.MiddleRight;
         pill.GameObject.AddComponent<CoinCounter>().amount = amount;
+        return pill.GameObject;
     }
 }

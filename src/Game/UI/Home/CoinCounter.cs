@@ -23,6 +23,8 @@ public sealed class CoinCounter : Component
 
     protected override void OnDisable() => bus?.Remove();
 
+    protected override void Start() => Show(Profile.Instance?.Coins ?? 0);
+
     private void OnCoinChange(GameEvent Event_Type, Component? Sender, object? Param) => Show(Profile.Instance?.Coins ?? 0);
 
     private void OnPreviewCoin(GameEvent Event_Type, Component? Sender, object? Param)

@@ -14,10 +14,10 @@ public sealed class FollowCamera : Component
     public float followSharpness = 4f;
 
     /// <summary>Share of the target's offset from the arena centre the rig follows (1 follows fully).</summary>
-    public float followShare = 0.75f;
+    public float followShare = 0.5f;
 
     /// <summary>The rig never strays farther than this from the arena centre on the ground plane.</summary>
-    public float maxOffset = 12f;
+    public float maxOffset = 8f;
 
     /// <summary>The arena centre the rig starts at and leans towards.</summary>
     public Vector3 arenaCenter;

@@ -121,6 +121,7 @@ public sealed partial class Gameplay
         player.handSize = handSize + ReviveHandBonus;
         player.RefreshPlayer();
         Player = player;
+        LinkPlayerToFever();
         winPanel?.SetActive(false);
         losePanel?.SetActive(false);
         endPanel?.SetActive(false);

@@ -31,12 +31,37 @@ public sealed partial class Gameplay
 
         CreateIcons();
         SetUpRosterSlots();
+        LinkPlayerToFever();
         if (HasRVPowerUp)
         {
             Player?.PowerUp();
         }
 
         ChangeState(GameState.WarmUp);
+    }
+
+    /// <summary>
+    /// The player's stickman catches the fever: its flame starts and ends with the meter's. Done for each new player
+    /// (a revive too); a meter turned off forgets it until then.
+    /// </summary>
+    public void LinkPlayerToFever()
+    {
+        if (Player == null)
+        {
+            return;
+        }
+
+        Action start = StickmanLinks.RaiseFeverStarted;
+        Action end = StickmanLinks.RaiseFeverEnded;
+        if (!UI.Fever.OnStartFever.Contains(start))
+        {
+            UI.Fever.OnStartFever.Add(start);
+        }
+
+        if (!UI.Fever.OnEndFever.Contains(end))
+        {
+            UI.Fever.OnEndFever.Add(end);
+        }
     }
 
     /// <summary>Levels divisible by 3 and not by 5 swap in special enemies.</summary>

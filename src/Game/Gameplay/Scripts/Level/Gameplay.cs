@@ -50,6 +50,9 @@ public sealed partial class Gameplay : Component, ILevelContext, IStickmanLevel
 
     public GameObject? nextButton;
 
+    /// <summary>The loss panel's continue-for-a-video button.</summary>
+    public GameObject? reviveButton;
+
     public Text? rewardText;
 
     /// <summary>Every result-panel button that leads away from the panel.</summary>

@@ -19,6 +19,21 @@ public sealed partial class AutoplayBot : Component, IJoystick
     /// <summary>Press the result panel's buttons (false when the run ends at the first result).</summary>
     public bool continueAfterResult = true;
 
+    /// <summary>Real seconds the bot looks at a result button before it presses it.</summary>
+    public float resultPressDelay = 3f;
+
+    /// <summary>Revives (each for a rewarded video) the bot takes per level before it replays instead.</summary>
+    public int revivesPerLevel = 1;
+
+    [NonSerialized]
+    private float resultSince = -1f;
+
+    [NonSerialized]
+    private Gameplay? revivedIn;
+
+    [NonSerialized]
+    private int revivesUsed;
+
     [NonSerialized]
     private float warmUpSince = -1f;
 
@@ -61,6 +76,7 @@ public sealed partial class AutoplayBot : Component, IJoystick
                 break;
             default:
                 warmUpSince = -1f;
+                resultSince = -1f;
                 break;
         }
     }
@@ -88,11 +104,32 @@ public sealed partial class AutoplayBot : Component, IJoystick
         }
     }
 
-    private static void PressResultButton(Gameplay level)
+    private void PressResultButton(Gameplay level)
     {
-        var button = level.Player is { IsDead: true } ? level.replayButton : level.nextButton;
-        if (button?.GetComponentInChildren<Button>() is { } press && press.IsInteractable())
+        if (revivedIn != level)
         {
+            revivedIn = level;
+            revivesUsed = 0;
+        }
+
+        bool lost = level.Player is { IsDead: true };
+        bool revive = lost && revivesUsed < revivesPerLevel && level.reviveButton != null;
+        var button = !lost ? level.nextButton : revive ? level.reviveButton : level.replayButton;
+        if (button?.GetComponentInChildren<Button>() is not { } press || !press.IsInteractable() || !button.ActiveInHierarchy)
+        {
+            resultSince = -1f;
+            return;
+        }
+
+        if (resultSince < 0f)
+        {
+            resultSince = Time.RealtimeSinceStartup;
+        }
+
+        if (Time.RealtimeSinceStartup - resultSince >= resultPressDelay)
+        {
+            resultSince = -1f;
+            revivesUsed += revive ? 1 : 0;
             press.Click();
         }
     }
