@@ -2,8 +2,8 @@ using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Rendering;
 using Slapfall.Engine.UI;
-using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 using static Slapfall.Game.Content.LevelScene.LevelUiKit;
+using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
 namespace Slapfall.Game.Content.LevelScene;
 
