@@ -5,15 +5,14 @@ using Slapfall.Game.Manager;
 namespace Slapfall.Game.Content;
 
 /// <summary>Builds the start-up scene: the game manager with its splash and the attribution service's component.</summary>
-public static class MainScene
+public static partial class MainScene
 {
     public static void Build(SceneInstance scene)
     {
         // Built inactive so that the manager's fields are in place when it is created.
         var root = new GameObject(nameof(GameManager));
         root.SetActive(false);
-        var splash = GameObject.Create("Splash", root.Transform);
-        splash.Layer = GameConst.UILayer;
+        var splash = BuildSplash(root.Transform);
         var attribution = GameObject.Create(nameof(Attribution), root.Transform).AddComponent<Attribution>();
         attribution.Enabled = false;
         var manager = root.AddComponent<GameManager>();

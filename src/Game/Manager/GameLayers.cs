@@ -14,8 +14,11 @@ public static class GameLayers
     /// <summary>The sea; nothing collides with it.</summary>
     public const int Water = 4;
 
-    /// <summary>Stickman capsules and ragdoll bones (the configuration's character layer).</summary>
+    /// <summary>Stickman movement capsules (the configuration's character layer).</summary>
     public const int Character = 8;
+
+    /// <summary>Ragdoll bones; kept off the capsules' layer so a stickman never stands on its own feet.</summary>
+    public const int Ragdoll = 9;
 
     /// <summary>Barrels, thrown objects and other props a slap can push.</summary>
     public const int Prop = 10;

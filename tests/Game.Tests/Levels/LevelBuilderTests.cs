@@ -1,11 +1,13 @@
 using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Logging;
+using Slapfall.Engine.Movement;
 using Slapfall.Engine.Navigation;
 using Slapfall.Engine.Physics.Components;
 using Slapfall.Engine.Rendering;
 using Slapfall.Game.Content.Levels;
 using Slapfall.Game.Content.Levels.Building;
+using Slapfall.Game.Gameplay.World;
 using Slapfall.Game.LevelEnvironment;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Tests.Levels.Support;
@@ -17,8 +19,6 @@ public sealed class LevelBuilderTests : GameFixture
 {
     private readonly CapsuleStickmanFactory factory = new();
     private readonly List<(GameObject Wave, int Number)> waves = [];
-    private readonly List<GameObject> platforms = [];
-    private readonly List<(GameObject Owner, WalkableTop Top)> walkable = [];
     private readonly List<string> tutorials = [];
 
     [Fact]
@@ -37,13 +37,13 @@ public sealed class LevelBuilderTests : GameFixture
     }
 
     [Fact]
-    public void Platforms_AreGroundSlabsWithColliders_DecoratedAndMarkedWalkable()
+    public void Platforms_AreGroundSlabsWithColliders_TrackingWhoStandsOnThem_AndWalkable()
     {
         var slabs = Child(Build(), "Platforms").Transform.Children.Select(c => c.GameObject).ToArray();
 
         Assert.Equal(2, slabs.Length);
         var box = slabs[0];
-        Assert.Equal(LevelLayers.Ground, box.Layer);
+        Assert.Equal(GameLayers.Ground, box.Layer);
         Assert.Equal(new Vector3(0f, 0f, -3f), box.Transform.LocalPosition);
         var collider = Assert.Single(box.GetComponentsInChildren<BoxCollider>(includeInactive: true));
         Assert.Equal(new Vector3(8f, 1.4f, 6f), collider.Size);
@@ -52,10 +52,23 @@ public sealed class LevelBuilderTests : GameFixture
         var disc = slabs[1];
         Assert.True(disc.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.Equal(6, disc.GetComponentsInChildren<BoxCollider>(includeInactive: true).Count);
-        Assert.Equal(slabs, platforms);
-        Assert.Equal(
-            [(box, new WalkableTop(NavSurfaceShape.Box, new Vector2(8f, 6f), 0f, 0)), (disc, new WalkableTop(NavSurfaceShape.Disc, Vector2.Zero, 3f, 0))],
-            walkable);
+        Assert.All(slabs, slab => Assert.NotNull(slab.GetComponent<Platform>()));
+        var boxSource = box.GetComponent<NavMeshSource>()!;
+        Assert.Equal((NavSurfaceShape.Box, new Vector2(8f, 6f), 0f, LevelNavAreas.Ground), (boxSource.Shape, boxSource.Size, boxSource.TopHeight, boxSource.Area));
+        var discSource = disc.GetComponent<NavMeshSource>()!;
+        Assert.Equal((NavSurfaceShape.Disc, 3f, 0f), (discSource.Shape, discSource.Radius, discSource.TopHeight));
+    }
+
+    [Fact]
+    public void Instantiated_TheLevelsNavigationSurfaceJoinsItsPlatforms()
+    {
+        GameObject.Instantiate(Build());
+        var surface = new GameObject("Navigation").AddComponent<NavMeshSurface>();
+
+        var mesh = surface.Build();
+
+        Assert.Equal(1, mesh.IslandCount);
+        Assert.True(mesh.AreConnected(new Vector3(0f, 0f, -4f), new Vector3(0f, 0.1f, 4f)));
     }
 
     [Fact]
@@ -192,7 +205,7 @@ public sealed class LevelBuilderTests : GameFixture
 
         Assert.DoesNotContain(level.Transform.Children, c => c.GameObject.Name == "EnvironmentSettings");
         var water = Child(level, "Water");
-        Assert.Equal(LevelLayers.Water, water.Layer);
+        Assert.Equal(GameLayers.Water, water.Layer);
         Assert.Equal(LevelBuilder.WaterTexture, water.GetComponent<MeshRenderer>()!.Material.ProceduralTexture);
         Assert.Equal(-0.9f, water.Transform.LocalPosition.Y);
     }
@@ -215,8 +228,6 @@ public sealed class LevelBuilderTests : GameFixture
         {
             Stickmen = factory,
             DecorateWave = (wave, number) => waves.Add((wave, number)),
-            DecoratePlatform = platforms.Add,
-            MarkWalkable = (owner, top) => walkable.Add((owner, top)),
             DecorateTutorial = (_, kind) => tutorials.Add(kind),
         };
         return new LevelBuilder(seams, Log).Build(definition);

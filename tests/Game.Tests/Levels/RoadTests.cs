@@ -1,10 +1,12 @@
 using System.Numerics;
 using Slapfall.Engine;
+using Slapfall.Engine.Movement;
 using Slapfall.Engine.Navigation;
 using Slapfall.Engine.Physics.Components;
 using Slapfall.Game.Content.Levels;
 using Slapfall.Game.Content.Levels.Building;
 using Slapfall.Game.Gameplay.Scripts.World;
+using Slapfall.Game.Gameplay.World;
 using Slapfall.Game.Tests.Levels.Support;
 using Slapfall.Game.Tests.Support;
 
@@ -53,9 +55,21 @@ public sealed class RoadTests : GameFixture
     }
 
     [Fact]
+    public void Slats_EachTrackWhoStandsOnThem()
+    {
+        var road = Road(Template());
+
+        Assert.All(road.GetComponentsInChildren<MovingRoad>(includeInactive: true), slat => Assert.NotNull(slat.GetComponent<Platform>()));
+        Assert.Null(road.GetComponent<Platform>());
+    }
+
+    [Fact]
     public void RoadOutline_JoinsThePlatformsOnTheNavigationMesh()
     {
-        var geometry = Template().GetComponent<LevelGeometry>()!;
+        var template = Template();
+        var geometry = template.GetComponent<LevelGeometry>()!;
+        var source = Road(template).GetComponent<NavMeshSource>()!;
+        Assert.Equal((new Vector2(3f, RoadLength), LevelNavAreas.Road), (source.Size, source.Area));
 
         Assert.Equal([NavSurface.Box(new Vector3(0f, -0.05f, 0f), 3f, RoadLength, 0f, LevelNavAreas.Road)], geometry.RoadTops);
         Assert.False(NavMeshBuilder.Build(geometry.StaticTops).AreConnected(new Vector3(0f, 0f, -6f), new Vector3(0f, 0f, 6f)));

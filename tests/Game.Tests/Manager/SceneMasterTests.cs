@@ -1,7 +1,7 @@
 using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Logging;
-using Slapfall.Engine.Tweening;
+using Slapfall.Engine.UI;
 using Slapfall.Game.Content;
 using Slapfall.Game.Manager.SceneManagement;
 using Slapfall.Game.Tests.Support;
@@ -54,7 +54,7 @@ public class SceneMasterTests : GameFixture
     public void ShowLoading_StopsARunningFade_AndShowsTheCoverFullyOpaque()
     {
         var fade = Cover.CanvasGroup!;
-        Tweens.To(() => fade.Alpha, a => fade.Alpha = a, 0f, 2f).SetTarget(fade);
+        fade.FadeTo(0f, 2f);
         Engine.RunFrames(30);
 
         Master.ShowLoading(1f, useShield: false);
@@ -77,7 +77,11 @@ public class SceneMasterTests : GameFixture
 
         Master.ShowBannerShield();
 
-        Assert.Equal(expected, Cover.bannerShield!.Height, 3);
+        // A full-width strip along the bottom edge, its height measured in screen pixels.
+        var canvas = Cover.GetComponent<Canvas>()!;
+        var strip = Cover.bannerShield!.GetCanvasRect();
+        Assert.Equal(expected, strip.Height * canvas.Scale, 3);
+        Assert.Equal((0f, canvas.Size.X, canvas.Size.Y), (strip.X, strip.Width, strip.Bottom));
         Assert.True(Cover.bannerShield.GameObject.ActiveSelf);
         Master.HideBannerShield();
         Assert.False(Cover.bannerShield.GameObject.ActiveSelf);

@@ -27,8 +27,7 @@ public abstract class StickmanArena : GameFixture
     {
         LevelContext.Reset();
         Cooldown.Clear();
-        var physics = PhysicsSystem.Install(Engine);
-        physics.Layers.SetCollision(CapsuleLayer, RagdollLayer, false);
+        PhysicsSystem.Install(Engine);
         Config = new GameConst
         {
             characterLayer = CapsuleLayer,

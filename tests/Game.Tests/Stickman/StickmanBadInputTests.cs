@@ -3,6 +3,7 @@ using Slapfall.Engine;
 using Slapfall.Engine.Animation;
 using Slapfall.Engine.Logging;
 using Slapfall.Engine.Ragdoll;
+using Slapfall.Game.Gameplay.Scripts.World;
 using Slapfall.Game.Gameplay.Stickman;
 
 namespace Slapfall.Game.Tests.Stickman;

@@ -17,11 +17,13 @@ public sealed class StickmanDamageTests : StickmanArena
         var player = Spawn(Vector3.Zero, Vector3.UnitZ, isPlayer: true);
         Seconds(0.1f);
 
-        player.TakeDamage(new RecordingVictim { Kind = AtackerType.Barrel }, new Vector3(0f, 0f, 500f));
-        Seconds(0.05f);
+        player.TakeDamage(new RecordingVictim { Kind = AtackerType.Barrel }, new Vector3(0f, 500f, 500f));
+        Seconds(0.3f);
 
         Assert.True(player.InBalance);
         Assert.True(player.Character!.Velocity.Z > 5f, $"launched at {player.Character.Velocity}");
+        Assert.True(Height(player) > 0.5f);
+        Assert.False(player.Standing, "in the air, its own feet are no ground to stand on");
         Assert.Equal([StickmanRules.TapticOtherHit], ReceivedPulses);
     }
 

@@ -3,6 +3,7 @@ using Slapfall.Engine;
 using Slapfall.Engine.Animation;
 using Slapfall.Engine.Movement;
 using Slapfall.Game.Content.Stickman;
+using Slapfall.Game.Gameplay.Scripts.World;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
 
@@ -47,25 +48,17 @@ public sealed class StickmanSetupTests : StickmanArena
         var player = Spawn(Vector3.Zero, Vector3.UnitZ, isPlayer: true, isDummy: true);
         Seconds(0.1f);
         var head = player.marker!.target!;
-        var offset = player.marker.arrow!.Position - head.Position;
-        Assert.True(offset.Y > 0.2f, "the arrow floats above the head");
+        var start = head.Position;
+        Assert.True(player.marker.arrow!.Position.Y > head.Position.Y + 0.2f, "the arrow floats above the head");
 
         player.KnockOut(new Vector3(0f, 9000f, 9000f), 5f);
         Seconds(0.4f);
+        Assert.True(Vector3.Distance(start, head.Position) > 1f, "the head flew");
 
-        Assert.True(Vector3.Distance(player.marker.arrow.Position, head.Position + offset) < 0.001f);
-    }
-
-    [Fact]
-    public void Marker_GivenNoTarget_HidesItsArrowForGood()
-    {
-        var marker = new GameObject("marker").AddComponent<Marker>();
-        marker.arrow = GameObject.Create("arrow", marker.Transform).Transform;
-
-        marker.SetTarget(null);
-
-        Assert.False(marker.Enabled);
-        Assert.False(marker.arrow.GameObject.ActiveSelf);
+        // It floats over the body wherever the body flies, never below the head.
+        var arrow = player.marker.arrow.Position;
+        Assert.True(Vector2.Distance(new Vector2(arrow.X, arrow.Z), new Vector2(head.Position.X, head.Position.Z)) < 0.5f);
+        Assert.True(arrow.Y > head.Position.Y + 0.2f);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Slapfall.Engine.Characters;
 using Slapfall.Engine.Movement;
 using Slapfall.Engine.Rendering;
 using Slapfall.Game.Gameplay.Characters;
+using Slapfall.Game.Gameplay.Scripts.World;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
 
@@ -11,8 +12,8 @@ namespace Slapfall.Game.Content.Stickman;
 
 /// <summary>
 /// Builds a stickman: a root with the <see cref="CharacterController"/>; under it the movement capsule
-/// ("Character") carrying the humanoid rig ("Body": animator, ragdoll, paint, outline, shadow), the attack box, the
-/// hit point and the marker arrow; and the enemies' steering rig ("Steering").
+/// ("Character") carrying the humanoid rig ("Body": animator, ragdoll, paint, outline, shadow), the attack box and the
+/// hit point; the marker arrow ("Marker"); and the enemies' steering rig ("Steering").
 /// </summary>
 public static class StickmanBuilder
 {
@@ -26,7 +27,7 @@ public static class StickmanBuilder
     public static readonly Vector3 HitPointPosition = new(0.15f, 1.3f, 0.8f);
 
     /// <summary>Gap between the top of the head and the marker's tip.</summary>
-    public const float MarkerGap = 0.3f;
+    public const float MarkerGap = 0.2f;
 
     /// <summary>Height and width of the marker's downward cone.</summary>
     public const float MarkerLength = 0.45f;
@@ -35,10 +36,11 @@ public static class StickmanBuilder
 
     public static readonly Vector4 MarkerColor = new(1f, 0.93f, 0.2f, 1f);
 
-    public static readonly Vector4 PlayerOutlineColor = new(1f, 1f, 1f, 1f);
+    /// <summary>A deep ink outline: it reads on the pale platform tops as well as on the sea.</summary>
+    public static readonly Vector4 PlayerOutlineColor = new(0.09f, 0.1f, 0.22f, 1f);
 
     /// <summary>Width of the player's outline in metres.</summary>
-    public const float PlayerOutlineWidth = 0.035f;
+    public const float PlayerOutlineWidth = 0.04f;
 
     /// <summary>Builds the stickman as an inactive template kept outside every scene.</summary>
     public static CharacterController BuildTemplate(StickmanSpec spec) => BuildUnder(GameObject.CreateTemplate(spec.Name), spec);
@@ -69,7 +71,8 @@ public static class StickmanBuilder
         attackBox.Transform.LocalScale = AttackBoxSize;
         var hitPoint = GameObject.Create("HitPoint", character.Transform);
         hitPoint.Transform.LocalPosition = HitPointPosition;
-        AddMarker(character.Transform, StandingHeight);
+        // Under the still root, not the walking capsule: the marker alone moves its arrow.
+        AddMarker(root.Transform, StandingHeight);
         GameObject.Create("Steering", root.Transform).AddComponent<SteeringRig>();
 
         var controller = root.AddComponent(new CharacterController

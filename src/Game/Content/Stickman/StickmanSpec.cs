@@ -1,4 +1,5 @@
 using Slapfall.Game.Gameplay.Characters;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Content.Stickman;
 
@@ -6,7 +7,7 @@ namespace Slapfall.Game.Content.Stickman;
 public sealed record StickmanSpec
 {
     /// <summary>Physics layer of the ragdolls' bones (kept apart from the movement capsules).</summary>
-    public const int DefaultRagdollLayer = 9;
+    public const int DefaultRagdollLayer = GameLayers.Ragdoll;
 
     public string Name { get; init; } = "Stickman";
 

@@ -1,15 +1,18 @@
 using System.Numerics;
 using Slapfall.Engine;
+using Slapfall.Engine.Movement;
 using Slapfall.Engine.Navigation;
 using Slapfall.Engine.Physics.Components;
 using Slapfall.Game.Content.Levels.Format;
 using Slapfall.Game.Gameplay.Scripts.World;
+using Slapfall.Game.Gameplay.World;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Content.Levels.Building;
 
 public sealed partial class LevelBuilder
 {
-    private void BuildPlatforms(GameObject root, LevelDefinition level, LevelGeometry geometry)
+    private static void BuildPlatforms(GameObject root, LevelDefinition level, LevelGeometry geometry)
     {
         var platforms = Group(root, "Platforms");
         GameObject? targets = null;
@@ -24,20 +27,18 @@ public sealed partial class LevelBuilder
             {
                 case LevelFormat.MotionRoad:
                     var road = BuildRoad(platforms, platform, color, number);
-                    Seams.MarkWalkable?.Invoke(road, Walkable(platform, LevelNavAreas.Road));
+                    AddNavigationSource(road, platform, LevelNavAreas.Road);
                     geometry.RoadTops.Add(footprint.ToNavSurface(LevelNavAreas.Road));
                     break;
                 case LevelFormat.MotionDrift:
                     targets ??= Group(root, "Drift Targets");
                     var drifting = BuildSlab(platforms, platform, color, $"Platform {number} (drifting)", kinematic: true, order: i);
                     AddDrift(drifting, platform.drift!, targets, number);
-                    Seams.DecoratePlatform?.Invoke(drifting);
                     geometry.DriftingPlatforms.Add(drifting);
                     break;
                 default:
                     var slab = BuildSlab(platforms, platform, color, $"Platform {number}", kinematic: false, order: i);
-                    Seams.DecoratePlatform?.Invoke(slab);
-                    Seams.MarkWalkable?.Invoke(slab, Walkable(platform, LevelNavAreas.Ground));
+                    AddNavigationSource(slab, platform, LevelNavAreas.Ground);
                     geometry.StaticTops.Add(footprint.ToNavSurface(LevelNavAreas.Ground));
                     break;
             }
@@ -45,14 +46,15 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>
-    /// A slab at its place with its look and colliders. Discs always get a kinematic rigid body (one that never moves
-    /// when the slab is static) so that their six collider boxes form one body whose contacts reach the slab's object.
+    /// A slab at its place with its look, its colliders and the `Platform` that tracks who stands on it. Discs always
+    /// get a kinematic rigid body (one that never moves when the slab is static) so that their six collider boxes
+    /// form one body whose contacts reach the slab's object.
     /// </summary>
     private static GameObject BuildSlab(GameObject parent, PlatformDefinition platform, Vector4 color, string name, bool kinematic, int order)
     {
         bool disc = platform.shape == LevelFormat.ShapeDisc;
         var slab = GameObject.Create(name, parent.Transform);
-        slab.Layer = LevelLayers.Ground;
+        slab.Layer = GameLayers.Ground;
         slab.Transform.LocalPosition = Vec3(platform.position!);
         slab.Transform.LocalRotation = Yaw(platform.yaw);
         if (kinematic || disc)
@@ -71,12 +73,27 @@ public sealed partial class LevelBuilder
             SlabParts.AddBoxCollider(slab, size, platform.thickness);
         }
 
+        slab.AddComponent<Platform>();
         return slab;
     }
 
-    private static WalkableTop Walkable(PlatformDefinition platform, int area) => platform.shape == LevelFormat.ShapeDisc
-        ? new WalkableTop(NavSurfaceShape.Disc, Vector2.Zero, platform.radius!.Value, area)
-        : new WalkableTop(NavSurfaceShape.Box, new Vector2(platform.size![0], platform.size[1]), 0f, area);
+    /// <summary>Marks a still top as walkable for the level's navigation mesh; the object sits at the top's centre.</summary>
+    private static void AddNavigationSource(GameObject owner, PlatformDefinition platform, int area)
+    {
+        var source = owner.AddComponent<NavMeshSource>();
+        source.Area = area;
+        source.TopHeight = 0f;
+        if (platform.shape == LevelFormat.ShapeDisc)
+        {
+            source.Shape = NavSurfaceShape.Disc;
+            source.Radius = platform.radius!.Value;
+        }
+        else
+        {
+            source.Shape = NavSurfaceShape.Box;
+            source.Size = new Vector2(platform.size![0], platform.size[1]);
+        }
+    }
 
     /// <summary>Drifting between target points, which are objects of their own so they stay put while the slab moves.</summary>
     private static void AddDrift(GameObject slab, DriftDefinition drift, GameObject targetGroup, int number)

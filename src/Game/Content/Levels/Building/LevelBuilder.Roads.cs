@@ -3,6 +3,8 @@ using Slapfall.Engine;
 using Slapfall.Engine.Physics.Components;
 using Slapfall.Game.Content.Levels.Format;
 using Slapfall.Game.Gameplay.Scripts.World;
+using Slapfall.Game.Gameplay.World;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Content.Levels.Building;
 
@@ -12,14 +14,15 @@ public sealed partial class LevelBuilder
     private const float StripeLightening = 0.18f;
 
     /// <summary>
-    /// A conveyor: a still "Road n" object at the road's place, and an even number of slats below it that slide
-    /// along the road's forward and jump back. N + 1 slats of length L / N cycle over N + 1 slat lengths, so the
-    /// road's length L is always covered and the slats overhang its ends by at most one slat.
+    /// A conveyor: a still "Road n" object at the road's place (its outline walkable for the navigation mesh), and
+    /// an even number of slats below it that slide along the road's forward and jump back, each a `Platform` of its
+    /// own. N + 1 slats of length L / N cycle over N + 1 slat lengths, so the road's length L is always covered and
+    /// the slats overhang its ends by at most one slat.
     /// </summary>
-    private GameObject BuildRoad(GameObject parent, PlatformDefinition platform, Vector4 color, int number)
+    private static GameObject BuildRoad(GameObject parent, PlatformDefinition platform, Vector4 color, int number)
     {
         var road = GameObject.Create($"Road {number}", parent.Transform);
-        road.Layer = LevelLayers.Ground;
+        road.Layer = GameLayers.Ground;
         road.Transform.LocalPosition = Vec3(platform.position!);
         road.Transform.LocalRotation = Yaw(platform.yaw);
         var layout = RoadLayout.Of(platform.size![1], platform.road!.slatLength, platform.road.speed * EngineContext.Current.Clock.FixedDeltaTime);
@@ -28,7 +31,7 @@ public sealed partial class LevelBuilder
         for (int i = 0; i < layout.SlatCount; i++)
         {
             var slat = GameObject.Create($"Slat {i + 1}", road.Transform);
-            slat.Layer = LevelLayers.Ground;
+            slat.Layer = GameLayers.Ground;
             slat.Transform.LocalPosition = new Vector3(0f, 0f, layout.StartZ + i * layout.SlatLength);
 
             // Slats face backwards: a road slides its slats along −forward, and this road carries along +z.
@@ -42,7 +45,7 @@ public sealed partial class LevelBuilder
             mover.startZ = layout.StartZ;
             mover.endZ = layout.EndZ;
             mover.usePhysic = true;
-            Seams.DecoratePlatform?.Invoke(slat);
+            slat.AddComponent<Platform>();
         }
 
         return road;

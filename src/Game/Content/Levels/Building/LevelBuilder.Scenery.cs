@@ -4,6 +4,7 @@ using Slapfall.Engine.Rendering;
 using Slapfall.Game.Content.Levels.Format;
 using Slapfall.Game.Gameplay.Scripts.World;
 using Slapfall.Game.LevelEnvironment;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Content.Levels.Building;
 
@@ -15,7 +16,7 @@ public sealed partial class LevelBuilder
     private static void BuildWater(GameObject root, WaterDefinition water)
     {
         var sea = GameObject.Create("Water", root.Transform);
-        sea.Layer = LevelLayers.Water;
+        sea.Layer = GameLayers.Water;
         sea.Transform.LocalPosition = new Vector3(0f, water.height, 0f);
         var renderer = sea.AddComponent<MeshRenderer>();
         renderer.Shape = MeshShape.Plane;

@@ -1,6 +1,7 @@
 using Slapfall.Engine;
 using Slapfall.Engine.Animation;
 using Slapfall.Game.Gameplay.Characters;
+using Slapfall.Game.Gameplay.Scripts.World;
 
 namespace Slapfall.Game.Gameplay.Stickman;
 

@@ -6,6 +6,7 @@ using Slapfall.Engine.Rendering;
 using Slapfall.Engine.Routines;
 using Slapfall.Engine.Tweening;
 using Slapfall.Game.Gameplay.Characters;
+using Slapfall.Game.Gameplay.Scripts.World;
 
 namespace Slapfall.Game.Gameplay.Stickman;
 
@@ -178,6 +179,7 @@ public sealed partial class CharacterController : BaseCharacter, IAttacker
     protected override void Awake()
     {
         base.Awake();
+        KeepCapsuleOffBones();
         RefreshPlayer();
     }
 
@@ -249,6 +251,27 @@ public sealed partial class CharacterController : BaseCharacter, IAttacker
         }
 
         UpdateBurning();
+    }
+
+    /// <summary>
+    /// The capsule's ground and ledge probes must never take the stickman's own bones for ground, so the capsule's
+    /// layer and the ragdoll's layer do not collide (flying bodies still hit other stickmen's bones).
+    /// </summary>
+    private void KeepCapsuleOffBones()
+    {
+        if (Character is not { } movement || Marionette is not { } rig)
+        {
+            return;
+        }
+
+        int capsuleLayer = movement.GameObject.Layer;
+        if (capsuleLayer == rig.Layer)
+        {
+            EngineContext.Current.Log.Warning($"{Name}: the ragdoll shares the capsule's layer {capsuleLayer}; its own bones count as ground");
+            return;
+        }
+
+        PhysicsSystem.Current.Layers.SetCollision(capsuleLayer, rig.Layer, false);
     }
 
     private void AdvanceHands()
