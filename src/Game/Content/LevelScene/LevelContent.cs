@@ -1,12 +1,10 @@
 using System.Numerics;
 using Slapfall.Engine;
-using Slapfall.Engine.Movement;
 using Slapfall.Engine.UI;
 using Slapfall.Game.Content.Levels;
 using Slapfall.Game.Content.Levels.Building;
 using Slapfall.Game.Content.Stickman;
 using Slapfall.Game.Gameplay.LevelFlow;
-using Slapfall.Game.Gameplay.World;
 using Slapfall.Game.Manager;
 using Slapfall.Game.UI;
 
@@ -14,8 +12,8 @@ namespace Slapfall.Game.Content.LevelScene;
 
 /// <summary>
 /// Puts the levels into the asset store at start-up: the stickman templates, then every sound level file as a
-/// template built on first use, with the game's own components added through the level builder's seams (stickmen,
-/// platforms, waves, walkable tops, tutorial canvases). When the configuration lists no levels, its lists are
+/// template built on first use, with the level flow's own pieces added through the level builder's seams (the
+/// stickmen, the waves, the tutorial canvases). When the configuration lists no levels, its lists are
 /// taken from the level catalogue.
 /// </summary>
 public static class LevelContent
@@ -59,16 +57,7 @@ public static class LevelContent
     public static LevelSeams Seams(EngineContext engine) => new()
     {
         Stickmen = new LevelStickmanFactory(engine.Log),
-        DecoratePlatform = platform => platform.AddComponent<Platform>(),
         DecorateWave = (wave, _) => wave.AddComponent<Wave>(),
-        MarkWalkable = (top, walkable) =>
-        {
-            var source = top.AddComponent<NavMeshSource>();
-            source.Shape = walkable.Shape;
-            source.Size = walkable.Size;
-            source.Radius = walkable.Radius;
-            source.Area = walkable.Area;
-        },
         DecorateTutorial = DecorateTutorial,
     };
 

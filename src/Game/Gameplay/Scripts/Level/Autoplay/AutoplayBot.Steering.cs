@@ -3,8 +3,8 @@ using Slapfall.Engine;
 using Slapfall.Engine.Movement;
 using Slapfall.Engine.Navigation;
 using Slapfall.Engine.Physics.Components;
-using Slapfall.Game.Content.Levels.Building;
 using Slapfall.Game.Gameplay.Stickman;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Gameplay.LevelFlow.Autoplay;
 
@@ -177,7 +177,7 @@ public sealed partial class AutoplayBot
     private static bool HasGround(Vector3 point, float feetHeight)
     {
         var origin = new Vector3(point.X, feetHeight + 1f, point.Z);
-        return PhysicsSystem.Current.Raycast(origin, -Vector3.UnitY, out _, 1f + GroundProbeDepth, 1 << LevelLayers.Ground);
+        return PhysicsSystem.Current.Raycast(origin, -Vector3.UnitY, out _, 1f + GroundProbeDepth, 1 << GameLayers.Ground);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
