@@ -1,4 +1,5 @@
 using Slapfall.Engine.Tweening;
+using Slapfall.Game.Gameplay.LevelFlow;
 
 namespace Slapfall.Game.UI;
 
@@ -91,7 +92,7 @@ public sealed partial class Fever
 
     // A copy, so that a handler may change the lists while they run.
     private static void RunAll(List<Action> actions) =>
-        Gameplay.LevelFlow.SceneActions.Run([.. actions], nameof(Fever));
+        SceneActions.Run([.. actions], nameof(Fever));
 
     private static void ResetStatics()
     {

@@ -1,6 +1,7 @@
 using Slapfall.Engine;
 using Slapfall.Game.Gameplay.LevelFlow;
 using Slapfall.Game.Manager;
+using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
 namespace Slapfall.Game.UI;
 
@@ -44,7 +45,7 @@ public sealed class PowerUpButton : Component
     {
         if (NeedToShowTutorial)
         {
-            Gameplay.LevelFlow.Gameplay.Instance?.PowerUp();
+            LevelController.Instance?.PowerUp();
             GameObject.SetActive(false);
             SceneActions.Run(OnUseTutorial, nameof(PowerUpButton));
             return;
@@ -57,7 +58,7 @@ public sealed class PowerUpButton : Component
                 return;
             }
 
-            Gameplay.LevelFlow.Gameplay.Instance?.PowerUp();
+            LevelController.Instance?.PowerUp();
             if (!IsDestroyed)
             {
                 GameObject.SetActive(false);
@@ -88,7 +89,7 @@ public sealed class PowerUpButton : Component
     private static void OnAnyLevelEnd(GameEvent Event_Type, Component? Sender, object? Param)
     {
         bool wasNeeded = NeedToShowTutorial;
-        JustFail = Gameplay.LevelFlow.Gameplay.Instance?.IsWin() != true;
+        JustFail = LevelController.Instance?.IsWin() != true;
         if (wasNeeded && EngineContext.HasCurrent)
         {
             EngineContext.Current.Store.SetInt(POWER_UP_TUTORIAL_SHOWED_KEY, 1);

@@ -1,6 +1,7 @@
 using Slapfall.Engine;
 using Slapfall.Game.Gameplay.LevelFlow;
 using Slapfall.Game.Manager;
+using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
 namespace Slapfall.Game.UI;
 
@@ -40,7 +41,7 @@ public sealed class GameStateListener : Component
     private void OnLevelEnd(GameEvent Event_Type, Component? Sender, object? Param)
     {
         SceneActions.Run(onLevelEnd, nameof(GameStateListener));
-        bool won = Gameplay.LevelFlow.Gameplay.Instance?.IsWin() ?? false;
+        bool won = LevelController.Instance?.IsWin() ?? false;
         SceneActions.Run(won ? onLeveComplete : onLeveFail, nameof(GameStateListener));
     }
 }

@@ -5,6 +5,7 @@ using Slapfall.Engine.Tweening;
 using Slapfall.Engine.UI;
 using Slapfall.Game.Gameplay.LevelFlow;
 using Slapfall.Game.Manager;
+using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
 namespace Slapfall.Game.UI;
 
@@ -104,7 +105,7 @@ public sealed class LevelBar : Component
     private void OnLevelEnd(GameEvent Event_Type, Component? Sender, object? Param)
     {
         canvasGroup?.GameObject.SetActive(true);
-        if (dotGroup == null || Gameplay.LevelFlow.Gameplay.Instance?.IsWin() != true)
+        if (dotGroup == null || LevelController.Instance?.IsWin() != true)
         {
             return;
         }
