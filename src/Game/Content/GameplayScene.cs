@@ -1,31 +1,56 @@
-using System.Numerics;
 using Slapfall.Engine;
-using Slapfall.Engine.Rendering;
 using Slapfall.Engine.Scenes;
+using Slapfall.Game.Content.LevelScene;
+using Slapfall.Game.UI;
+using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
 namespace Slapfall.Game.Content;
 
-/// <summary>Builds the level scene; for now a camera, a light and the root the level controller will live on.</summary>
+/// <summary>
+/// Builds the level scene: the world (camera rig, light, navigation surface), the interface (HUD, home screen,
+/// result panel, top bar) and the level controller, which builds the level itself when it is created.
+/// </summary>
 public static class GameplayScene
 {
     /// <summary>Name of the root object that holds the level.</summary>
     public const string RootName = "Gameplay";
 
-    // High and behind the arena on the -z side, looking down at its centre.
-    private static readonly Vector3 CameraPosition = new(0f, 14f, -12f);
-    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
-
     public static void Build(SceneInstance scene)
     {
-        var camera = new GameObject("Main Camera");
-        camera.Transform.Position = CameraPosition;
-        camera.Transform.LookAt(Vector3.Zero);
-        camera.AddComponent<Camera>();
+        var world = LevelWorld.Build();
+        // Every screen is built inactive and goes live at once, with all its fields in place.
+        var interfaceRoot = new GameObject("Interface");
+        interfaceRoot.SetActive(false);
+        var hud = LevelHud.Build(interfaceRoot.Transform);
+        var home = LevelHome.Build(interfaceRoot.Transform);
+        LevelTopBar.Build(interfaceRoot.Transform);
 
-        var light = new GameObject("Directional Light");
-        light.Transform.Forward = LightDirection;
-        light.AddComponent<Light>();
-
-        _ = new GameObject(RootName);
+        // Built inactive so that every field is in place when the controller is created.
+        var root = new GameObject(RootName);
+        root.SetActive(false);
+        var level = root.AddComponent<LevelController>();
+        level.cameraController = world.Rig;
+        level.mainLight = world.Light;
+        level.winFX = world.WinFX;
+        level.joystick = hud.Joystick;
+        level.enemyIconGroup = hud.IconGroup;
+        level.homeUI = home.Root;
+        level.playButton = home.PlayButton.GameObject;
+        home.PlayButton.OnClick += level.Play;
+        LevelResult.Build(interfaceRoot.Transform, level);
+        level.noLevelMessage = LevelNotice.Build(interfaceRoot.Transform);
+        // Warm-up (at the start and after a revive) brings the home screen and its play control back.
+        var warmUp = interfaceRoot.AddComponent<GameStateListener>();
+        warmUp.onLevelWarmUp.Add(() =>
+        {
+            home.Root.SetActive(true);
+            home.PlayButton.GameObject.SetActive(level.Player != null);
+        });
+        interfaceRoot.SetActive(true);
+        root.SetActive(true);
+        LevelIcons.Paint(level);
+        var centre = level.level?.Transform.Position ?? System.Numerics.Vector3.Zero;
+        world.Rig.arenaCenter = centre;
+        world.Rig.Transform.Position = centre;
     }
 }

@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Numerics;
+using Slapfall.Engine;
+using Slapfall.Engine.Rendering;
+using Slapfall.Engine.UI;
+using Slapfall.Game.Gameplay.LevelFlow;
+using Slapfall.Game.Gameplay.Scripts;
+using Slapfall.Game.Manager;
+using Slapfall.Game.UI;
+using static Slapfall.Game.Content.LevelScene.LevelUiKit;
+
+namespace Slapfall.Game.Content.LevelScene;
+
+/// <summary>The interface in play: the level caption, the enemies' status icons, the fever meter, the joystick and the first levels' hint.</summary>
+internal sealed class LevelHud
+{
+    public const int SortOrder = 10;
+
+    /// <summary>Fever bar heights at empty and full, canvas units.</summary>
+    public const float FeverMinHeight = 0f;
+    public const float FeverMaxHeight = 480f;
+
+    private static readonly Vector2 FeverBarSize = new(72f, 520f);
+    private static readonly Vector2 IconSize = new(96f, 96f);
+
+    public required GameObject Root { get; init; }
+
+    /// <summary>What shows only while the level is played.</summary>
+    public required GameObject InPlay { get; init; }
+
+    public required Transform IconGroup { get; init; }
+
+    public required FloatingJoystick Joystick { get; init; }
+
+    public required Fever Fever { get; init; }
+
+    public static LevelHud Build(Transform parent)
+    {
+        var canvas = UIFactory.CreateCanvas("HUD", SortOrder, parent);
+        var root = canvas.GameObject;
+        var inPlay = UIFactory.CreateStretched("In Play", root.Transform).GameObject;
+        int level = Profile.Instance?.LevelNumber ?? 1;
+        Caption("Level Caption", inPlay.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(800f, 100f),
+            string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", level), 72f);
+
+        var icons = Group("Enemy Icons", inPlay.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(1000f, 220f));
+        icons.GameObject.AddComponent<IconRow>().cellSize = IconSize;
+        BuildIconTemplate(icons.Transform);
+
+        var fever = BuildFever(root, inPlay.Transform);
+        BuildHint(inPlay.Transform);
+        var joystick = UIFactory.CreateJoystick(inPlay.Transform);
+        var pictures = joystick.GameObject.GetComponentsInChildren<Image>(includeInactive: true);
+        var show = joystick.GameObject.AddComponent<JoystickController>();
+        show.images = [.. pictures];
+
+        var listener = root.AddComponent<GameStateListener>();
+        listener.onLevelWarmUp.Add(() => inPlay.SetActive(false));
+        listener.onLevelStart.Add(() =>
+        {
+            inPlay.SetActive(true);
+            joystick.GameObject.SetActive(true);
+        });
+        listener.onLevelEnd.Add(() => inPlay.SetActive(false));
+        inPlay.SetActive(false);
+        return new LevelHud { Root = root, InPlay = inPlay, IconGroup = icons.Transform, Joystick = joystick, Fever = fever };
+    }
+
+    /// <summary>One enemy's icon: a coloured head whose first child is the dead mark (a dark disc with a red cross).</summary>
+    private static void BuildIconTemplate(Transform group)
+    {
+        var icon = UIFactory.CreateImage("Enemy Icon", group, IconSize, Red, UIShape.Circle);
+        icon.OutlineColor = Ink;
+        icon.OutlineWidth = 5f;
+        var dead = UIFactory.CreateImage("Dead", icon.Transform, IconSize, new Vector4(0.1f, 0.1f, 0.15f, 0.75f), UIShape.Circle);
+        dead.GetComponent<UIRect>()!.Stretch();
+        var cross = UIFactory.CreateText("Cross", dead.Transform, "X", 76f, Red);
+        cross.Bold = true;
+        cross.OutlineColor = Colors.White;
+        cross.OutlineWidth = 4f;
+        dead.GameObject.SetActive(false);
+        var eyes = UIFactory.CreateText("Face", icon.Transform, "o o", 34f, Ink);
+        eyes.Bold = true;
+    }
+
+    /// <summary>The meter's bar inside the play-only group; the component itself sits on the always-active canvas.</summary>
+    private static Fever BuildFever(GameObject host, Transform parent)
+    {
+        var panel = Group("Fever", parent, new Vector2(0f, 0.5f), new Vector2(36f, -80f), FeverBarSize + new Vector2(0f, 90f));
+        var back = Box("Bar", panel.Transform, new Vector2(0.5f, 0f), Vector2.Zero, FeverBarSize, new Vector4(0.1f, 0.12f, 0.25f, 0.55f));
+        back.OutlineColor = Colors.White;
+        back.OutlineWidth = 5f;
+        back.CornerRadius = 30f;
+        var fill = Box("Fill", back.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(48f, FeverMinHeight), Orange);
+        fill.GradientBottomColor = Red;
+        fill.CornerRadius = 22f;
+        var glow = Box("Glow", back.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, FeverBarSize + new Vector2(28f, 28f), Gold.WithAlpha(0f));
+        glow.CornerRadius = 40f;
+        glow.RaycastTarget = false;
+        Caption("Label", panel.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200f, 70f), "FEVER", 40f, Gold);
+
+        var meter = host.AddComponent<Fever>();
+        meter.panel = panel.GameObject;
+        meter.fill = fill;
+        meter.glow = glow;
+        meter.minHeight = FeverMinHeight;
+        meter.maxHeight = FeverMaxHeight;
+        return meter;
+    }
+
+    /// <summary>The first levels' hint above the joystick; it goes when the level ends.</summary>
+    private static void BuildHint(Transform parent)
+    {
+        var hint = Caption("Control Hint", parent, new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(960f, 150f),
+            "DRAG TO WALK\nYOUR BIG HAND SLAPS BY ITSELF", 50f);
+        hint.GameObject.AddComponent<ControlTutorial>();
+        hint.GameObject.AddComponent<TutorialUI>();
+        var listener = hint.GameObject.AddComponent<GameStateListener>();
+        listener.onLevelEnd.Add(() => hint.GameObject.SetActive(false));
+    }
+}

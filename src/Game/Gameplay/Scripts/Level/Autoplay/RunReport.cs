@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Slapfall.Game.Gameplay.LevelFlow.Autoplay;
+
+/// <summary>
+/// What one run did, written as one JSON object when the run ends: the level, its result ("win", "lose", or "none"
+/// while still playing when the frames ran out), the kills of enemies, the slaps the player landed, the knock-outs,
+/// the player's deaths, the enemies that died without ever being hit, and the real seconds and frames of the run.
+/// </summary>
+public sealed record RunReport
+{
+    public const string Win = "win";
+    public const string Lose = "lose";
+    public const string None = "none";
+
+    public int Level { get; init; }
+
+    public string Result { get; init; } = None;
+
+    public int Kills { get; init; }
+
+    public int Enemies { get; init; }
+
+    public int Slaps { get; init; }
+
+    public int Knockouts { get; init; }
+
+    public int PlayerDeaths { get; init; }
+
+    public int SelfFalls { get; init; }
+
+    public float Seconds { get; init; }
+
+    public int Frames { get; init; }
+
+    /// <summary>The report as one JSON object, members in a fixed order.</summary>
+    public string ToJson()
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("level", Level);
+            json.WriteString("result", Result);
+            json.WriteNumber("kills", Kills);
+            json.WriteNumber("enemies", Enemies);
+            json.WriteNumber("slaps", Slaps);
+            json.WriteNumber("knockouts", Knockouts);
+            json.WriteNumber("playerDeaths", PlayerDeaths);
+            json.WriteNumber("selfFalls", SelfFalls);
+            json.WriteNumber("seconds", Math.Round((double)Seconds, 2));
+            json.WriteNumber("frames", Frames);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"level {Level}: {Result}, {Kills}/{Enemies} in {Seconds:0.0} s");
+}

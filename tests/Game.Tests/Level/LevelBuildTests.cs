@@ -1,0 +1,124 @@
+using Slapfall.Engine;
+using Slapfall.Engine.Logging;
+using Slapfall.Game.Gameplay.LevelFlow;
+using Slapfall.Game.Gameplay.Stickman;
+using Slapfall.Game.Manager;
+using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
+
+namespace Slapfall.Game.Tests.LevelFlow;
+
+public class LevelBuildTests : LevelFixture
+{
+    [Theory]
+    [InlineData(12, 2, 5, 2)]
+    [InlineData(3, 3, 2, 2)]
+    [InlineData(15, 2, 5, 0)]
+    [InlineData(10, 2, 5, 0)]
+    public void SpecialEnemies_ReplaceAtMostOneEnemyPerTemplate_OnLevelsDivisibleByThreeNotFive(int levelNumber, int templates, int enemies, int replaced)
+    {
+        Profile.Instance!.data.level = levelNumber;
+        for (int t = 0; t < templates; t++)
+        {
+            var template = GameObject.CreateTemplate($"Special {t}");
+            template.AddComponent<CharacterController>();
+            Engine.Assets.Register($"Specials/{t}", template);
+            GameConst.Data.rainbowFriends.Add($"Specials/{t}");
+        }
+
+        BuildLevel(enemies);
+
+        var specials = Enemies.Where(e => e.Name.StartsWith("Special", StringComparison.Ordinal)).Select(e => e.Name).ToList();
+        Assert.Equal(replaced, specials.Count);
+        Assert.Equal(specials.Count, specials.Distinct().Count());
+        Assert.Equal(enemies + 1, Level.Stickmans.Count);
+        Assert.All(Enemies, e => Assert.False(e.IsPlayer));
+    }
+
+    [Fact]
+    public void AMissingSpecialTemplate_KeepsTheLevelsEnemy()
+    {
+        Profile.Instance!.data.level = 6;
+        GameConst.Data.rainbowFriends.Add("Specials/none");
+
+        BuildLevel(2);
+
+        Assert.Equal(["Enemy 1", "Enemy 2"], Enemies.Select(e => e.Name));
+        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("Specials/none", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheDefaultSkin_KeepsTheScenesPlayer_AndAnotherSkinSwapsItsModelIn()
+    {
+        RegisterPlayerModel();
+        var level = BuildLevel(1);
+        Assert.Equal("Player", level.Player!.Name);
+
+        LevelLinks.CurrentSkin = () => "Batman";
+        var skinned = GameObject.CreateTemplate("Skinned");
+        skinned.AddComponent<CharacterController>();
+        Engine.Assets.Register("Players/Batman", skinned);
+        Posted.Clear();
+        BuildLevel(1);
+
+        Assert.Equal("Skinned", Level.Player!.Name);
+        Assert.True(Level.Player.IsPlayer);
+        Assert.Same(Level.Player, Level.Stickmans[0]);
+    }
+
+    [Fact]
+    public void ANewerSlowMotion_ReplacesARunningOne_AndTimeReturnsOnlyWhenItEnds()
+    {
+        var level = BuildLevel(1);
+        var target = level.Stickmans[1].Transform;
+        level.SlowMotion(target, 2f);
+        Wait(1f);
+        level.SlowMotion(target, 2f);
+
+        Wait(1.5f);
+        Assert.True(level.IsSlowing);
+        Assert.Equal(LevelController.SlowTimeScale, Time.TimeScale);
+
+        Wait(0.6f);
+        Assert.False(level.IsSlowing);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void ABrokenListEntry_IsReported_AndTheNextEntryIsPlayed()
+    {
+        GameConst.Data.levelListA = ["Levels/missing", "Levels/good"];
+        var good = GameObject.CreateTemplate("Good Level");
+        good.AddComponent<Slapfall.Game.Manager.Level>();
+        Engine.Assets.Register("Levels/good", good);
+
+        var level = LoadListLevel();
+
+        Assert.Equal("Good Level", level.level!.LevelName);
+        Assert.Contains(Lines(LogLevel.Error), l => l.Contains("Levels/missing", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnEmptyList_GivesNoLevelAndTheNotice_WithoutFailing()
+    {
+        GameConst.Data.levelListA = [];
+
+        var level = LoadListLevel();
+
+        Assert.Null(level.level);
+        Assert.True(level.noLevelMessage!.ActiveSelf);
+        Assert.Null(level.Player);
+        Assert.Equal(GameState.WarmUp, level.State);
+    }
+
+    /// <summary>A controller with no level placed under it, so it builds one from the configuration's list.</summary>
+    private LevelController LoadListLevel()
+    {
+        var root = new GameObject("Gameplay");
+        root.SetActive(false);
+        var level = root.AddComponent<LevelController>();
+        level.noLevelMessage = GameObject.Create("Notice", root.Transform);
+        level.noLevelMessage.SetActive(false);
+        root.SetActive(true);
+        return level;
+    }
+}

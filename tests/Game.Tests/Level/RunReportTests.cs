@@ -1,0 +1,53 @@
+using System.Text.Json;
+using Slapfall.Engine.Logging;
+using Slapfall.Engine.Storage;
+using Slapfall.Game.Gameplay.LevelFlow.Autoplay;
+using Slapfall.Game.Tests.Support;
+
+namespace Slapfall.Game.Tests.LevelFlow;
+
+public class RunReportTests : GameFixture
+{
+    [Fact]
+    public void TheReport_IsOneObjectWithItsMembersInOrder()
+    {
+        var report = new RunReport { Level = 3, Result = RunReport.Win, Kills = 4, Enemies = 4, Slaps = 17, Knockouts = 6, Seconds = 41.5f, Frames = 2490 };
+
+        Assert.Equal(
+            """{"level":3,"result":"win","kills":4,"enemies":4,"slaps":17,"knockouts":6,"playerDeaths":0,"selfFalls":0,"seconds":41.5,"frames":2490}""",
+            report.ToJson());
+    }
+
+    [Fact]
+    public void AHeadlessAutoplayRunOfLevelOne_EndsAtItsResult_AndReportsIt()
+    {
+        var folder = NewTempFolder();
+        string path = folder.File("report.json");
+        NewEngine(new FileKeyValueStore(folder.File("store.json"), new Logger { Quiet = true }), folder.Path, quietPlatform: true);
+
+        GameEntry.Install(Engine, new GameLaunch { Level = 1, Autoplay = true, ReportPath = path, Frames = 3600, Seed = 1 });
+        Engine.RunUntil(() => GameEntry.ExitRequested, 3600);
+
+        var report = JsonDocument.Parse(File.ReadAllText(path)).RootElement;
+        Assert.Equal("win", report.GetProperty("result").GetString());
+        Assert.Equal((1, 1, 1, 0), (report.GetProperty("level").GetInt32(), report.GetProperty("kills").GetInt32(), report.GetProperty("enemies").GetInt32(), report.GetProperty("playerDeaths").GetInt32()));
+        Assert.True(report.GetProperty("slaps").GetInt32() > 0);
+        Assert.Equal(Engine.Clock.FrameCount, report.GetProperty("frames").GetInt32());
+        Assert.True(Engine.Clock.FrameCount < 3600);
+        Assert.DoesNotContain(Lines(LogLevel.Error), l => l is not ("OnCharacterDie" or "clean" or "StartWave"));
+    }
+
+    [Fact]
+    public void ARunWhoseFramesRunOut_ReportsNoResult()
+    {
+        var folder = NewTempFolder();
+        string path = folder.File("report.json");
+        NewEngine(quietPlatform: true);
+
+        GameEntry.Install(Engine, new GameLaunch { Level = 1, Autoplay = true, ReportPath = path, Frames = 90, Seed = 1 });
+        Engine.RunUntil(() => GameEntry.ExitRequested, 200);
+
+        var report = JsonDocument.Parse(File.ReadAllText(path)).RootElement;
+        Assert.Equal(("none", 90), (report.GetProperty("result").GetString(), report.GetProperty("frames").GetInt32()));
+    }
+}
