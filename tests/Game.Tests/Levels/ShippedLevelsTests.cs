@@ -4,6 +4,7 @@ using Slapfall.Engine.Navigation;
 using Slapfall.Game.Content.Levels;
 using Slapfall.Game.Content.Levels.Building;
 using Slapfall.Game.Content.Levels.Format;
+using Slapfall.Game.Content.Stickman;
 using Slapfall.Game.Gameplay.Scripts.World;
 using Slapfall.Game.Tests.Levels.Support;
 using Slapfall.Game.Tests.Support;
@@ -69,6 +70,7 @@ public sealed class ShippedLevelsTests : GameFixture
             var at = Position(enemy.position!);
             var path = new NavPath();
             Assert.True(mesh.CalculatePath(start, at, path) && path.Status == NavPathStatus.Complete, $"{file}: no walk from the start to the enemy at {at}");
+            Assert.True(enemy.colorIndex != StickmanTemplates.PlayerColorIndex, $"{file}: the enemy at {at} wears the player's colour");
         }
     }
 
