@@ -14,10 +14,10 @@ public sealed class FollowCamera : Component
     public float followSharpness = 4f;
 
     /// <summary>Share of the target's offset from the arena centre the rig follows (1 follows fully).</summary>
-    public float followShare = 0.5f;
+    public float followShare = 0.3f;
 
     /// <summary>The rig never strays farther than this from the arena centre on the ground plane.</summary>
-    public float maxOffset = 8f;
+    public float maxOffset = 3f;
 
     /// <summary>The arena centre the rig starts at and leans towards.</summary>
     public Vector3 arenaCenter;
