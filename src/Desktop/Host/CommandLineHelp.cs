@@ -15,6 +15,8 @@ public static class CommandLineHelp
                               (default: the XDG data folder, ~/.local/share/Slapfall)
           --screenshot FILE   with --frames N: write frame N to the PNG file FILE and exit
           --report FILE       write a JSON summary of the run to FILE
+          --trace-state FILE  with --headless: write the random state and every physics body
+                              after each frame to FILE (diff two runs to find where they split)
           --width W           window width in pixels (default 540)
           --height H          window height in pixels (default 960)
           --no-msaa           no 4x multisampling (faster on slow graphics)

@@ -110,6 +110,7 @@ public static class CommandLineParser
                 case "--data-dir": options = options with { DataDir = Path() }; break;
                 case "--screenshot": options = options with { ScreenshotPath = Path() }; break;
                 case "--report": options = options with { ReportPath = Path() }; break;
+                case "--trace-state": options = options with { TraceStatePath = Path() }; break;
                 default:
                     return Fail(arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");
             }
@@ -138,6 +139,11 @@ public static class CommandLineParser
         if (options.ScreenshotPath != null && options.Frames == 0)
         {
             return Fail("--screenshot needs --frames N: the PNG is written of frame N.");
+        }
+
+        if (options.TraceStatePath != null && !options.Headless)
+        {
+            return Fail("--trace-state is written by headless runs only; add --headless.");
         }
 
         return new CommandLineResult(options, null);

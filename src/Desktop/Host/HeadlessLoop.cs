@@ -18,6 +18,7 @@ public static class HeadlessLoop
         }
 
         int code = ExitCodes.Success;
+        using var trace = session.Options.TraceStatePath is { } tracePath ? StateTrace.Open(tracePath, session.Log) : null;
         try
         {
             if (!session.StartContent())
@@ -28,6 +29,7 @@ public static class HeadlessLoop
             for (int frame = 0; code == ExitCodes.Success && (limit == 0 || frame < limit) && !GameEntry.ExitRequested; frame++)
             {
                 session.Engine.Frame(FrameTime);
+                trace?.Write(frame, session.Engine);
             }
         }
         catch (Exception e)

@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     /// <summary>Where the game writes its JSON summary of the run.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>Where a headless run writes its state after every frame, to compare two runs line by line.</summary>
+    public string? TraceStatePath { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;

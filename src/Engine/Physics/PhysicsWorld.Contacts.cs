@@ -11,7 +11,14 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, TrackedContact> contacts = [];
     private readonly List<TrackedContact> pendingBegins = [];
     private readonly List<TrackedContact> orphans = [];
+    private readonly List<TrackedContact> staying = [];
     private readonly Stack<TrackedContact> contactPool = new();
+
+    /// <summary>
+    /// Jitter reports new and dropped pairs in an order that differs from process to process, so every event list is
+    /// sorted by collider ids before it is queued.
+    /// </summary>
+    private static readonly Comparison<TrackedContact> ByPair = (x, y) => x.Pair.Key.CompareTo(y.Pair.Key);
 
     /// <summary>Number of touching solid collider pairs currently tracked.</summary>
     public int ContactCount => contacts.Count;
@@ -132,7 +139,9 @@ public sealed partial class PhysicsWorld
     {
         if (Settings.ReportContactStay)
         {
-            foreach (var tracked in contacts.Values)
+            staying.AddRange(contacts.Values);
+            staying.Sort(ByPair);
+            foreach (var tracked in staying)
             {
                 if (tracked.Reported && tracked.Arbiter is not null)
                 {
@@ -142,8 +151,11 @@ public sealed partial class PhysicsWorld
                     tracked.StepImpulse = 0f;
                 }
             }
+
+            staying.Clear();
         }
 
+        pendingBegins.Sort(ByPair);
         foreach (var tracked in pendingBegins)
         {
             if (tracked.Arbiter is not null)
@@ -165,6 +177,7 @@ public sealed partial class PhysicsWorld
         }
 
         pendingBegins.Clear();
+        orphans.Sort(ByPair);
         foreach (var tracked in orphans)
         {
             if (!tracked.Orphaned)

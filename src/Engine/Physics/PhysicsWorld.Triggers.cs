@@ -4,6 +4,10 @@ public sealed partial class PhysicsWorld
 {
     private HashSet<ColliderPair> triggerOverlaps = [];
     private HashSet<ColliderPair> previousTriggerOverlaps = [];
+    private readonly List<ColliderPair> triggerChanges = [];
+
+    /// <summary>Jitter finds overlaps in a per-process order; events go out sorted by collider ids instead.</summary>
+    private static readonly Comparison<ColliderPair> ByIds = (x, y) => x.Key.CompareTo(y.Key);
 
     /// <summary>Number of trigger overlaps known after the last step.</summary>
     public int TriggerOverlapCount => previousTriggerOverlaps.Count;
@@ -21,10 +25,11 @@ public sealed partial class PhysicsWorld
         {
             if (!previousTriggerOverlaps.Contains(pair) && pair.IsLive)
             {
-                QueueTrigger(PhysicsEventKind.TriggerEnter, pair);
+                triggerChanges.Add(pair);
             }
         }
 
+        QueueTriggerChanges(PhysicsEventKind.TriggerEnter);
         foreach (var pair in previousTriggerOverlaps)
         {
             if (triggerOverlaps.Contains(pair) || !pair.IsLive || !(pair.A.IsTrigger || pair.B.IsTrigger))
@@ -38,10 +43,22 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            QueueTrigger(PhysicsEventKind.TriggerExit, pair);
+            triggerChanges.Add(pair);
         }
 
+        QueueTriggerChanges(PhysicsEventKind.TriggerExit);
         (previousTriggerOverlaps, triggerOverlaps) = (triggerOverlaps, previousTriggerOverlaps);
         triggerOverlaps.Clear();
+    }
+
+    private void QueueTriggerChanges(PhysicsEventKind kind)
+    {
+        triggerChanges.Sort(ByIds);
+        foreach (var pair in triggerChanges)
+        {
+            QueueTrigger(kind, pair);
+        }
+
+        triggerChanges.Clear();
     }
 }

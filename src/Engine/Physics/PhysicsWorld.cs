@@ -23,6 +23,10 @@ public sealed partial class PhysicsWorld : IDisposable
             SolverIterations = (Settings.SolverIterations, Settings.RelaxationIterations),
             Gravity = Settings.Gravity,
             AllowDeactivation = Settings.AllowSleeping,
+
+            // Jitter finds its pairs in an order that changes from process to process (its pair set is hashed with
+            // the runtime's per-process seed); the deterministic solver sorts the contacts before solving them.
+            SolveMode = SolveMode.Deterministic,
         };
         Raw.BroadPhaseFilter = new CollisionFilter(this);
         Raw.PostSubStep += OnPostSubStep;

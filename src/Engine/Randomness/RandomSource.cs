@@ -35,6 +35,9 @@ public sealed partial class RandomSource
     /// <summary>The seed last given to the constructor or to <see cref="Reseed"/>.</summary>
     public int Seed { get; private set; }
 
+    /// <summary>The raw xoshiro128** state: two generators with equal states draw the same numbers from here on.</summary>
+    public (uint S0, uint S1, uint S2, uint S3) State => (state0, state1, state2, state3);
+
     /// <summary>Restarts the sequence as if the generator had just been created with <paramref name="seed"/>.</summary>
     public void Reseed(int seed)
     {

@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Jitter2.Collision.Shapes;
+using Slapfall.Engine.Physics;
+using static Slapfall.Engine.Tests.Physics.PhysicsFixture;
+
+namespace Slapfall.Engine.Tests.Physics;
+
+/// <summary>
+/// Jitter walks its candidate pairs in the order of a hash of their tree node numbers, and that hash is seeded anew
+/// in every process. Spare Jitter shapes created first renumber the nodes, which reorders the pairs the way a new
+/// process does: a scene must replay the same events and the same motion either way.
+/// </summary>
+public sealed class ReplayOrderTests
+{
+    private const int Steps = 150;
+    private const int Columns = 4;
+    private const int Layers = 3;
+    private const float SpareRadius = 0.1f;
+    private const float SpareDistance = 1000f;
+    private const float SpareSpacing = 1f;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(13)]
+    public void Pile_ReplaysTheSameEventsAndMotion_WhateverOrderJitterFindsThePairsIn(int spareShapes)
+    {
+        var expected = RunPile(0);
+        var shifted = RunPile(spareShapes);
+
+        Assert.Equal(expected.Events, shifted.Events);
+        Assert.Equal(expected.Poses, shifted.Poses);
+    }
+
+    /// <summary>Boxes dropped in a skewed pile through a trigger zone; returns the event log and the final poses.</summary>
+    private static (string Events, string Poses) RunPile(int spareShapes)
+    {
+        using var world = new PhysicsWorld(new PhysicsSettings { ReportContactStay = true });
+        AddFarAwayJitterShapes(world, spareShapes);
+        AddGround(world);
+        var zone = AddBox(world, new Vector3(0f, 1f, 0f), 6f, MotionType.Static, "zone");
+        zone.Colliders[0].IsTrigger = true;
+        var boxes = new List<PhysicsBody>();
+        for (var layer = 0; layer < Layers; layer++)
+        {
+            for (var column = 0; column < Columns; column++)
+            {
+                var position = new Vector3(column * 0.8f - 1.2f + layer * 0.3f, 0.6f + layer * 1.05f, column * 0.15f);
+                var box = AddBox(world, position, name: $"box{layer}.{column}");
+                box.SetAngularVelocity(new Vector3(column, layer, 1f));
+                boxes.Add(box);
+            }
+        }
+
+        var log = new EventLog();
+        world.AddListener(log);
+        for (var step = 0; step < Steps; step++)
+        {
+            log.Text.Append(CultureInfo.InvariantCulture, $"step {step}\n");
+            world.Step(Dt);
+        }
+
+        var poses = new StringBuilder();
+        foreach (var box in boxes)
+        {
+            poses.Append(CultureInfo.InvariantCulture, $"{box.Owner} {box.Position:R} {box.Velocity:R}\n");
+        }
+
+        return (log.Text.ToString(), poses.ToString());
+    }
+
+    /// <summary>Plain Jitter shapes far from the scene: they touch nothing but take tree node numbers.</summary>
+    private static void AddFarAwayJitterShapes(PhysicsWorld world, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var spare = world.Raw.CreateRigidBody();
+            spare.AddShape(new SphereShape(SpareRadius));
+            spare.Position = new Vector3(SpareDistance + i * SpareSpacing, SpareDistance, SpareDistance);
+            spare.MotionType = Jitter2.Dynamics.MotionType.Static;
+        }
+    }
+
+    private sealed class EventLog : IPhysicsListener
+    {
+        public StringBuilder Text { get; } = new();
+
+        public void OnContactBegin(in ContactInfo contact) => Add("begin", contact);
+
+        public void OnContactStay(in ContactInfo contact) => Add("stay", contact);
+
+        public void OnContactEnd(in ContactInfo contact) => Add("end", contact);
+
+        public void OnTriggerEnter(in TriggerInfo trigger) => Add("enter", trigger.SelfBody, trigger.OtherBody);
+
+        public void OnTriggerExit(in TriggerInfo trigger) => Add("exit", trigger.SelfBody, trigger.OtherBody);
+
+        private void Add(string kind, in ContactInfo contact) =>
+            Text.Append(CultureInfo.InvariantCulture, $"{kind} {contact.SelfBody.Owner} {contact.OtherBody.Owner} {contact.Impulse:R}\n");
+
+        private void Add(string kind, PhysicsBody self, PhysicsBody other) =>
+            Text.Append(CultureInfo.InvariantCulture, $"{kind} {self.Owner} {other.Owner}\n");
+    }
+}
