@@ -41,7 +41,7 @@ internal sealed class BrawlArena : IDisposable
         engine = new EngineContext(new EngineOptions { Seed = seed, Headless = true });
         engine.Log.Quiet = true;
         physics = PhysicsSystem.Install(engine);
-        physics.Layers.SetCollision(CapsuleLayer, StickmanSpec.DefaultRagdollLayer, false);
+        physics.Layers.SetCollision(CapsuleLayer, StickmanBlueprint.DefaultRagdollLayer, false);
         int index = engine.FixedStepSystems.IndexOf(physics);
         timedPhysics = new TimedSystem(physics);
         engine.FixedStepSystems[index] = timedPhysics;

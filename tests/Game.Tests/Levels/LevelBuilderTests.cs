@@ -108,9 +108,9 @@ public sealed class LevelBuilderTests : GameFixture
         Assert.True(player.GetComponent<PlaceholderStickman>()!.IsPlayer);
         Assert.Equal(new Vector3(0f, 0f, -4f), player.Transform.LocalPosition);
         var boss = Members(Child(level, "Wave 2"))[0].GetComponent<PlaceholderStickman>()!;
-        Assert.Equal(new EnemySpec("normal", 3, 0.4f, "Boss"), boss.Spec);
+        Assert.Equal(new EnemyBlueprint("normal", 3, 0.4f, "Boss"), boss.Blueprint);
         var easy = Members(Child(level, "Wave 1"))[0].GetComponent<PlaceholderStickman>()!;
-        Assert.Equal(new EnemySpec("easy", 2, 0.3f, "Enemy"), easy.Spec);
+        Assert.Equal(new EnemyBlueprint("easy", 2, 0.3f, "Enemy"), easy.Blueprint);
         var turned = Members(Child(level, "Wave 2"))[1].Transform;
         Assert.Equal(90f, MathUtil.YawOf(turned.Forward), 0.01f);
         Assert.Equal(180f, MathF.Abs(MathUtil.YawOf(Members(Child(level, "Enemies"))[0].Transform.Forward)), 0.01f);

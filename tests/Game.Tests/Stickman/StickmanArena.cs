@@ -18,7 +18,7 @@ public abstract class StickmanArena : GameFixture
 {
     protected const int GroundLayer = 1;
     protected const int CapsuleLayer = 8;
-    protected const int RagdollLayer = StickmanSpec.DefaultRagdollLayer;
+    protected const int RagdollLayer = StickmanBlueprint.DefaultRagdollLayer;
 
     /// <summary>Half the platform's side; its top is at height 0.</summary>
     protected const float PlatformHalfSize = 4f;
@@ -78,7 +78,7 @@ public abstract class StickmanArena : GameFixture
 
     /// <summary>A template as the game builds it, for a test to spoil before spawning it.</summary>
     protected static CharacterController Template(bool isPlayer = false, float handSize = 0.3f, EnemyProfile? enemyProfile = null, bool isDummy = false) =>
-        StickmanBuilder.BuildTemplate(new StickmanSpec
+        StickmanBuilder.BuildTemplate(new StickmanBlueprint
         {
             Name = isPlayer ? "Player" : "Enemy",
             IsPlayer = isPlayer,

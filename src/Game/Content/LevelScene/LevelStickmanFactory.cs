@@ -53,7 +53,7 @@ public sealed class LevelStickmanFactory(Logger log) : IStickmanFactory
         return Place(player.GameObject, parent, localPosition, localRotation);
     }
 
-    public GameObject? CreateEnemy(EnemySpec enemy, Transform parent, Vector3 localPosition, Quaternion localRotation)
+    public GameObject? CreateEnemy(EnemyBlueprint enemy, Transform parent, Vector3 localPosition, Quaternion localRotation)
     {
         ArgumentNullException.ThrowIfNull(enemy);
         if (enemy.Template != LevelFormat.DefaultEnemyTemplate)

@@ -43,20 +43,20 @@ public static class StickmanBuilder
     public const float PlayerOutlineWidth = 0.04f;
 
     /// <summary>Builds the stickman as an inactive template kept outside every scene.</summary>
-    public static CharacterController BuildTemplate(StickmanSpec spec) => BuildUnder(GameObject.CreateTemplate(spec.Name), spec);
+    public static CharacterController BuildTemplate(StickmanBlueprint blueprint) => BuildUnder(GameObject.CreateTemplate(blueprint.Name), blueprint);
 
-    private static CharacterController BuildUnder(GameObject root, StickmanSpec spec)
+    private static CharacterController BuildUnder(GameObject root, StickmanBlueprint blueprint)
     {
         var character = GameObject.Create("Character", root.Transform);
-        character.Layer = spec.CapsuleLayer ?? GameConst.Data.characterLayer;
+        character.Layer = blueprint.CapsuleLayer ?? GameConst.Data.characterLayer;
         var movement = character.AddComponent<CharacterMovement>();
-        movement.CanWalkOffLedges = spec.IsPlayer;
+        movement.CanWalkOffLedges = blueprint.IsPlayer;
 
         var rig = HumanoidRig.Build(character.Transform, new HumanoidRigOptions
         {
             Name = "Body",
-            BodyColor = StickmanPalette.Of(spec.ColorIndex),
-            RagdollLayer = spec.RagdollLayer,
+            BodyColor = StickmanPalette.Of(blueprint.ColorIndex),
+            RagdollLayer = blueprint.RagdollLayer,
             WithOutline = true,
             OutlineColor = PlayerOutlineColor,
         });
@@ -77,12 +77,12 @@ public static class StickmanBuilder
 
         var controller = root.AddComponent(new CharacterController
         {
-            IsPlayer = spec.IsPlayer,
-            isDummy = spec.IsDummy,
-            colorIndex = spec.ColorIndex,
-            handSize = SlapMath.Clamp01(spec.HandSize),
-            profile = spec.Profile ?? new CharacterProfile(),
-            enemyProfile = spec.IsPlayer ? null : spec.EnemyProfile ?? new EnemyProfile(),
+            IsPlayer = blueprint.IsPlayer,
+            isDummy = blueprint.IsDummy,
+            colorIndex = blueprint.ColorIndex,
+            handSize = SlapMath.Clamp01(blueprint.HandSize),
+            profile = blueprint.Profile ?? new CharacterProfile(),
+            enemyProfile = blueprint.IsPlayer ? null : blueprint.EnemyProfile ?? new EnemyProfile(),
             attackCollider = attackBox.Transform,
             hitPoint = hitPoint.Transform,
             handBone = rig.SlapHand,

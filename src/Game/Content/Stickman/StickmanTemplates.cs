@@ -32,7 +32,7 @@ public static class StickmanTemplates
         assets.RegisterFactory(EnemyPath, () => BuildEnemy(profile, enemyProfile).GameObject);
     }
 
-    public static CharacterController BuildPlayer(CharacterProfile? profile = null) => StickmanBuilder.BuildTemplate(new StickmanSpec
+    public static CharacterController BuildPlayer(CharacterProfile? profile = null) => StickmanBuilder.BuildTemplate(new StickmanBlueprint
     {
         Name = "Player",
         IsPlayer = true,
@@ -41,7 +41,7 @@ public static class StickmanTemplates
     });
 
     public static CharacterController BuildEnemy(CharacterProfile? profile = null, EnemyProfile? enemyProfile = null, int colorIndex = EnemyColorIndex) =>
-        StickmanBuilder.BuildTemplate(new StickmanSpec
+        StickmanBuilder.BuildTemplate(new StickmanBlueprint
         {
             Name = "Enemy",
             ColorIndex = colorIndex,

@@ -10,7 +10,7 @@ public sealed class PlaceholderStickman : Component
 {
     public bool IsPlayer { get; set; }
 
-    public EnemySpec? Spec { get; set; }
+    public EnemyBlueprint? Blueprint { get; set; }
 }
 
 /// <summary>A stand-in for the stickman templates: a capsule with a marker component saying what it stands for.</summary>
@@ -20,18 +20,18 @@ public sealed class CapsuleStickmanFactory : IStickmanFactory
     public HashSet<string> MissingTemplates { get; } = [];
 
     public GameObject? CreatePlayer(Transform parent, Vector3 localPosition, Quaternion localRotation) =>
-        Create("Player", parent, localPosition, localRotation, spec: null);
+        Create("Player", parent, localPosition, localRotation, blueprint: null);
 
-    public GameObject? CreateEnemy(EnemySpec enemy, Transform parent, Vector3 localPosition, Quaternion localRotation) =>
+    public GameObject? CreateEnemy(EnemyBlueprint enemy, Transform parent, Vector3 localPosition, Quaternion localRotation) =>
         MissingTemplates.Contains(enemy.Template) ? null : Create($"Enemy ({enemy.Template})", parent, localPosition, localRotation, enemy);
 
-    private static GameObject Create(string name, Transform parent, Vector3 position, Quaternion rotation, EnemySpec? spec)
+    private static GameObject Create(string name, Transform parent, Vector3 position, Quaternion rotation, EnemyBlueprint? blueprint)
     {
         var stickman = GameObject.Create(name, parent);
         stickman.Transform.LocalPosition = position;
         stickman.Transform.LocalRotation = rotation;
-        stickman.AddComponent<PlaceholderStickman>().Spec = spec;
-        stickman.GetComponent<PlaceholderStickman>()!.IsPlayer = spec is null;
+        stickman.AddComponent<PlaceholderStickman>().Blueprint = blueprint;
+        stickman.GetComponent<PlaceholderStickman>()!.IsPlayer = blueprint is null;
         var body = GameObject.Create("Body", stickman.Transform);
         body.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         body.AddComponent<MeshRenderer>().Shape = MeshShape.Capsule;

@@ -8,7 +8,7 @@ namespace Slapfall.Game.Content.Levels.Building;
 /// <param name="ColorIndex">0 to 7.</param>
 /// <param name="HandSize">0 to 1.</param>
 /// <param name="Template">Name of the stickman template to build.</param>
-public sealed record EnemySpec(string Profile, int ColorIndex, float HandSize, string Template);
+public sealed record EnemyBlueprint(string Profile, int ColorIndex, float HandSize, string Template);
 
 /// <summary>Builds the stickmen a level places. The level builder decides where they go and whether they start active.</summary>
 public interface IStickmanFactory
@@ -17,5 +17,5 @@ public interface IStickmanFactory
     GameObject? CreatePlayer(Transform parent, Vector3 localPosition, Quaternion localRotation);
 
     /// <summary>An enemy stickman, under <paramref name="parent"/> with its feet at the local pose; null when it cannot be made.</summary>
-    GameObject? CreateEnemy(EnemySpec enemy, Transform parent, Vector3 localPosition, Quaternion localRotation);
+    GameObject? CreateEnemy(EnemyBlueprint enemy, Transform parent, Vector3 localPosition, Quaternion localRotation);
 }

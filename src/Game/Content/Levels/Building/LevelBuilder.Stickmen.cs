@@ -49,8 +49,8 @@ public sealed partial class LevelBuilder
             return;
         }
 
-        var spec = new EnemySpec(enemy.profile, enemy.colorIndex ?? 0, enemy.handSize ?? 0f, enemy.template);
-        var stickman = factory.CreateEnemy(spec, parent.Transform, Vec3(enemy.position!), Yaw(enemy.yaw));
+        var blueprint = new EnemyBlueprint(enemy.profile, enemy.colorIndex ?? 0, enemy.handSize ?? 0f, enemy.template);
+        var stickman = factory.CreateEnemy(blueprint, parent.Transform, Vec3(enemy.position!), Yaw(enemy.yaw));
         if (stickman is null)
         {
             log.Error($"Level \"{levelName}\": the enemy stickman \"{enemy.template}\" could not be made.");

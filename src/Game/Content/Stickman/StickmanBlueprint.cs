@@ -4,7 +4,7 @@ using Slapfall.Game.Manager;
 namespace Slapfall.Game.Content.Stickman;
 
 /// <summary>What one stickman template is: who controls it, its colour, hand, profiles and physics layers.</summary>
-public sealed record StickmanSpec
+public sealed record StickmanBlueprint
 {
     /// <summary>Physics layer of the ragdolls' bones (kept apart from the movement capsules).</summary>
     public const int DefaultRagdollLayer = GameLayers.Ragdoll;
