@@ -5,6 +5,7 @@ using Slapfall.Desktop.Interface;
 using Slapfall.Desktop.Rendering3D;
 using Slapfall.Engine;
 using Slapfall.Engine.Audio;
+using Slapfall.Engine.Platform;
 
 namespace Slapfall.Desktop.Host;
 
@@ -75,6 +76,9 @@ public sealed partial class DesktopHost
         {
             audio = new RaylibAudioOutput(Session.Log);
             Session.Engine.SetService<IAudioOutput>(audio);
+            var toasts = new ToastQueue(Session.Engine);
+            Session.Engine.SetService<IToastService>(toasts);
+            Layers.Add(new ToastLayer(toasts));
             Renderer = new SceneRenderer(Session.Engine);
             LoadLayer(Pause);
             if (InstallContent != null)
