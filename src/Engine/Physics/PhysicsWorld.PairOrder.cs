@@ -9,14 +9,10 @@ namespace Slapfall.Engine.Physics;
 /// Jitter runs its narrow phase over the broad-phase pairs in the order of its pair hash set, whose slots come from
 /// the runtime's per-process hash seed; new arbiters are created (and solved, warm-started and merged into islands)
 /// in that order, so two processes could drift apart. Before each step the pairs are collected and handed to
-/// Jitter's own narrow phase sorted by shape ids, and Jitter's unordered pass is skipped. The tree's random source
-/// (used to widen moving boxes and to rebalance) is seeded too, so the tree itself is the same in every process.
+/// Jitter's own narrow phase sorted by shape ids, and Jitter's unordered pass is skipped.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Seed of the broad-phase tree's random source; any fixed value will do.</summary>
-    private const int TreeRandomSeed = 0x51A9;
-
     private const BindingFlags PrivateField = BindingFlags.Instance | BindingFlags.NonPublic;
 
     private readonly List<ShapePairCandidate> candidatePairs = [];
@@ -34,7 +30,6 @@ public sealed partial class PhysicsWorld
 
     private void InstallOrderedNarrowPhase()
     {
-        SeedTreeRandom();
         var detectField = typeof(World).GetField("detect", PrivateField);
         if (detectField?.GetValue(Raw) is not Action<IDynamicTreeProxy, IDynamicTreeProxy> detect)
         {
@@ -46,22 +41,6 @@ public sealed partial class PhysicsWorld
         collectCandidate = CollectCandidate;
         detectField.SetValue(Raw, new Action<IDynamicTreeProxy, IDynamicTreeProxy>(static (_, _) => { }));
         Raw.PreStep += RunOrderedNarrowPhase;
-    }
-
-    private void SeedTreeRandom()
-    {
-        var tree = Raw.DynamicTree;
-        var randomField = typeof(DynamicTree).GetField("random", PrivateField);
-        var drawField = typeof(DynamicTree).GetField("rndFunc", PrivateField);
-        if (randomField?.FieldType != typeof(Random) || drawField?.FieldType != typeof(Func<double>))
-        {
-            Warn("physics: the broad-phase tree's random source could not be seeded");
-            return;
-        }
-
-        var random = new Random(TreeRandomSeed);
-        randomField.SetValue(tree, random);
-        drawField.SetValue(tree, new Func<double>(random.NextDouble));
     }
 
     /// <summary>Runs right before Jitter's own (now empty) narrow phase pass, on the same pairs it would test.</summary>
