@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         Raw.BroadPhaseFilter = new CollisionFilter(this);
         Raw.PostSubStep += OnPostSubStep;
+        InstallOrderedNarrowPhase();
         beginCollide = OnBeginCollide;
         endCollide = OnEndCollide;
     }
