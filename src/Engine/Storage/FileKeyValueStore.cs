@@ -8,9 +8,8 @@ namespace Slapfall.Engine.Storage;
 /// the disk ever escapes as an exception.
 /// </summary>
 /// <remarks>Used from the main thread only.</remarks>
-public sealed class FileKeyValueStore : IKeyValueStore
+public sealed class FileKeyValueStore : TableKeyValueStore
 {
-    private readonly KeyValueTable table = new();
     private readonly Logger log;
     private readonly Func<DateTime>? clock;
     private bool saveFailureReported;
@@ -32,56 +31,26 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public string FilePath { get; }
 
     /// <summary>Whether there are changes that <see cref="Save"/> has not yet written.</summary>
-    public bool HasUnsavedChanges => table.IsDirty;
-
-    /// <inheritdoc />
-    public IEnumerable<string> Keys => table.Keys;
-
-    /// <inheritdoc />
-    public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
-
-    /// <inheritdoc />
-    public void SetInt(string key, int value) => table.Set(key, StoredValue.Of(value));
-
-    /// <inheritdoc />
-    public float GetFloat(string key, float defaultValue = 0) => table.GetFloat(key, defaultValue);
-
-    /// <inheritdoc />
-    public void SetFloat(string key, float value) => table.Set(key, StoredValue.Of(value));
-
-    /// <inheritdoc />
-    public string GetString(string key, string defaultValue = "") => table.GetString(key, defaultValue);
-
-    /// <inheritdoc />
-    public void SetString(string key, string value) => table.Set(key, StoredValue.Of(value ?? string.Empty));
-
-    /// <inheritdoc />
-    public bool HasKey(string key) => table.HasKey(key);
-
-    /// <inheritdoc />
-    public void DeleteKey(string key) => table.Delete(key);
-
-    /// <inheritdoc />
-    public void DeleteAll() => table.DeleteAll();
+    public bool HasUnsavedChanges => Table.IsDirty;
 
     /// <summary>
     /// Writes the store if it changed since it was read or last saved. A failed write is logged as an error
     /// (once until a write succeeds again); the values stay in memory and go out with the next save.
     /// </summary>
-    public void Save() => Save(beforeReplace: null);
+    public override void Save() => Save(beforeReplace: null);
 
     /// <param name="beforeReplace">Test hook run between writing the temporary file and renaming it.</param>
     internal void Save(Action<string>? beforeReplace)
     {
-        if (!table.IsDirty)
+        if (!Table.IsDirty)
         {
             return;
         }
 
         try
         {
-            AtomicFile.WriteAllText(FilePath, KeyValueFile.Write(table.Entries), beforeReplace);
-            table.IsDirty = false;
+            AtomicFile.WriteAllText(FilePath, KeyValueFile.Write(Table.Entries), beforeReplace);
+            Table.IsDirty = false;
             saveFailureReported = false;
         }
         catch (Exception ex) when (AtomicFile.IsFileProblem(ex))
@@ -121,10 +90,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
         foreach (var (key, value) in result.Entries)
         {
-            table.Set(key, value);
+            Table.Set(key, value);
         }
 
-        table.IsDirty = false;
+        Table.IsDirty = false;
         if (result.SkippedKeys.Count > 0)
         {
             log.Warning($"The store {FilePath} has entries of an unknown form, left out: "
