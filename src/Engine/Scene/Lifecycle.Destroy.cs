@@ -67,20 +67,7 @@ internal sealed partial class Lifecycle
             return;
         }
 
-        Disable(c);
-        c.IsDestroyed = true;
-        if (c.IsAwake)
-        {
-            try
-            {
-                c.OnDestroy();
-            }
-            catch (Exception e)
-            {
-                Report(c, nameof(Component.OnDestroy), e);
-            }
-        }
-
+        MarkComponentDestroyed(c);
         context.Routines.StopAll(c);
         c.GameObject.MutableComponents.Remove(c);
     }
@@ -100,26 +87,33 @@ internal sealed partial class Lifecycle
         {
             var c = list[i];
             Disable(c);
-            if (c.IsDestroyed)
+            if (!c.IsDestroyed)
             {
-                continue;
-            }
-
-            c.IsDestroyed = true;
-            if (c.IsAwake)
-            {
-                try
-                {
-                    c.OnDestroy();
-                }
-                catch (Exception e)
-                {
-                    Report(c, nameof(Component.OnDestroy), e);
-                }
+                MarkComponentDestroyed(c);
             }
         }
 
         context.Routines.StopAllOf(go);
         context.Tweens.KillLinked(go);
+    }
+
+    /// <summary>Disables the component, marks it destroyed and runs its destroy hook if it ever woke.</summary>
+    private void MarkComponentDestroyed(Component c)
+    {
+        Disable(c);
+        c.IsDestroyed = true;
+        if (!c.IsAwake)
+        {
+            return;
+        }
+
+        try
+        {
+            c.OnDestroy();
+        }
+        catch (Exception e)
+        {
+            Report(c, nameof(Component.OnDestroy), e);
+        }
     }
 }
