@@ -35,8 +35,9 @@ public sealed partial class Profile
     }
 
     /// <summary>
-    /// Deletes the record files of the data folder if they exist, then every key of the store. The record in
-    /// memory is left as it is.
+    /// Deletes the record files of the data folder if they exist, then every key of the store, and has the emptied
+    /// store written to disk. The live record starts afresh and no save is left due, so neither the next frame nor
+    /// the quit save can write the old progress back.
     /// </summary>
     public void ClearUserData()
     {
@@ -50,6 +51,9 @@ public sealed partial class Profile
         }
 
         engine.Store.DeleteAll();
+        data = new UserData();
+        needSave = false;
+        engine.Store.Save();
     }
 
     private static void DeleteIfPresent(string path)

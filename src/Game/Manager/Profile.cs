@@ -31,7 +31,10 @@ public sealed partial class Profile : Singleton<Profile>
         }
     }
 
-    /// <summary>Never below 0; setting posts <see cref="GameEvent.OnCoinChange"/>.</summary>
+    /// <summary>
+    /// Never below 0; setting posts <see cref="GameEvent.OnCoinChange"/>. Add through <see cref="AddCoins"/>: a sum
+    /// made by the caller may already have wrapped past the 32-bit limit.
+    /// </summary>
     public int Coins
     {
         get => data.coins;
@@ -43,7 +46,7 @@ public sealed partial class Profile : Singleton<Profile>
         }
     }
 
-    /// <summary>Stored as given; setting posts <see cref="GameEvent.OnGemChange"/>.</summary>
+    /// <summary>Stored as given; setting posts <see cref="GameEvent.OnGemChange"/>. Add through <see cref="AddGem"/>.</summary>
     public int Gem
     {
         get => data.gem;
@@ -54,6 +57,12 @@ public sealed partial class Profile : Singleton<Profile>
             EventManager.Instance?.PostNotification(GameEvent.OnGemChange, this, null);
         }
     }
+
+    /// <summary>Adds to the coins (a negative amount spends), stopping at the 32-bit limit instead of wrapping.</summary>
+    public void AddCoins(int amount) => Coins = Balance.Add(Coins, amount);
+
+    /// <summary>Adds to the gems, stopping at the 32-bit limits instead of wrapping.</summary>
+    public void AddGem(int amount) => Gem = Balance.Add(Gem, amount);
 
     public bool VIP
     {

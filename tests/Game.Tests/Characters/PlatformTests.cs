@@ -8,7 +8,7 @@ namespace Slapfall.Game.Tests.Characters;
 public sealed class PlatformTests : CharacterWorld
 {
     [Fact]
-    public void Contacts_TrackWhoStandsThere_AndLeavingTheFirstOfTwoClearsThePlatform()
+    public void Contacts_TrackWhoStandsThere_AndLeavingTheFirstOfTwoKeepsTheSecond()
     {
         var first = Slab(new Vector3(-3f, 0f, 0f), 6f, 6f, walkable: false, "first");
         var second = Slab(new Vector3(3f, 0f, 0f), 6f, 6f, walkable: false, "second");
@@ -22,7 +22,7 @@ public sealed class PlatformTests : CharacterWorld
         Level.IsPlaying = true;
         Seconds(1.6f);
         Assert.True(stickman.Character!.Position.X > 1f);
-        Assert.Null(stickman.Platform);
+        Assert.Same(second, stickman.Platform);
         Assert.Empty(first.characters);
         Assert.Equal([stickman], second.characters);
     }

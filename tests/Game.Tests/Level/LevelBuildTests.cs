@@ -98,6 +98,32 @@ public class LevelBuildTests : LevelFixture
     }
 
     [Fact]
+    public void ALevelPastTheList_IsTheSameEntryAtEveryLoad_FromTheRepeatRange()
+    {
+        const int Length = 8;
+        GameConst.Data.levelListA = [];
+        for (int entry = 1; entry <= Length; entry++)
+        {
+            var template = GameObject.CreateTemplate($"Level {entry}");
+            template.AddComponent<Slapfall.Game.Manager.Level>();
+            Engine.Assets.Register($"Levels/{entry}", template);
+            GameConst.Data.levelListA.Add($"Levels/{entry}");
+        }
+
+        var played = new List<string>();
+        for (int number = Length + 1; number <= Length + 16; number++)
+        {
+            Profile.Instance!.data.level = number;
+            string first = PlayedEntry();
+            Engine.Random.Range(0, 1000);
+            Assert.Equal(first, PlayedEntry());
+            played.Add(first);
+        }
+
+        Assert.Equal(["Level 6", "Level 7"], played.Distinct().Order());
+    }
+
+    [Fact]
     public void AnEmptyList_GivesNoLevelAndTheNotice_WithoutFailing()
     {
         GameConst.Data.levelListA = [];
@@ -108,6 +134,16 @@ public class LevelBuildTests : LevelFixture
         Assert.True(level.noLevelMessage!.ActiveSelf);
         Assert.Null(level.Player);
         Assert.Equal(GameState.WarmUp, level.State);
+    }
+
+    /// <summary>Loads a level from the list, as a reload of the level scene would, and takes it away again.</summary>
+    private string PlayedEntry()
+    {
+        var controller = LoadListLevel();
+        string name = controller.level!.LevelName;
+        GameObject.Destroy(controller.GameObject);
+        Engine.RunFrames(1);
+        return name;
     }
 
     /// <summary>A controller with no level placed under it, so it builds one from the configuration's list.</summary>

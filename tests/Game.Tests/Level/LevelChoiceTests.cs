@@ -1,4 +1,3 @@
-using Slapfall.Engine.Randomness;
 using Slapfall.Game.Gameplay.LevelFlow;
 
 namespace Slapfall.Game.Tests.LevelFlow;
@@ -13,7 +12,7 @@ public class LevelChoiceTests
     [InlineData(4, 0, 0)]
     [InlineData(7, 1, 1)]
     public void FixedChoices(int level, int length, int entry) =>
-        Assert.Equal(entry, LevelChoice.EntryFor(level, length, new RandomSource(1)));
+        Assert.Equal(entry, LevelChoice.EntryFor(level, length));
 
     [Theory]
     [InlineData(20, 6, 19)]
@@ -23,9 +22,26 @@ public class LevelChoiceTests
     [InlineData(2, 1, 1)]
     public void PastTheList_EveryEntryOfTheRepeatRangeComes_AndNothingElse(int length, int first, int last)
     {
-        var random = new RandomSource(5);
-        var drawn = Enumerable.Range(0, 2000).Select(i => LevelChoice.EntryFor(length + 1 + (i % 30), length, random)).ToHashSet();
+        var drawn = Enumerable.Range(length + 1, 2000).Select(n => LevelChoice.EntryFor(n, length)).ToHashSet();
 
         Assert.Equal(Enumerable.Range(first, last - first + 1).ToHashSet(), drawn);
+    }
+
+    [Fact]
+    public void PastTheList_TheRepeatRangeIsDrawnEvenly_AndEachLevelKeepsItsEntry()
+    {
+        const int Length = 20;
+        const int Levels = 19_000;
+        var counts = new int[Length + 1];
+        for (int n = Length + 1; n <= Length + Levels; n++)
+        {
+            int entry = LevelChoice.EntryFor(n, Length);
+            Assert.Equal(entry, LevelChoice.EntryFor(n, Length));
+            counts[entry]++;
+        }
+
+        // 14 entries (6 to 19), about 1357 levels each; a fair draw stays well within a tenth of that.
+        Assert.All(Enumerable.Range(6, 14), e => Assert.InRange(counts[e], 1220, 1500));
+        Assert.Equal(0, counts[Length]);
     }
 }

@@ -65,6 +65,24 @@ public class LevelEndTests : LevelFixture
     }
 
     [Fact]
+    public void Next_NearTheCoinLimit_StopsTheBalanceAndThePreviewAtTheLimit()
+    {
+        Profile.Instance!.data.coins = int.MaxValue - 30;
+        BuildLevel(1);
+        Level.Play();
+        Enemy(0).Die();
+        var previews = new List<int>();
+        EventManager.Instance!.AddListener(GameEvent.OnPreviewCoin, (_, _, p) => previews.Add((int)p!));
+
+        Level.OnNextClicked();
+        Engine.RunUntil(() => Profile.Instance.LevelNumber == 2, 200);
+
+        Assert.Equal(int.MaxValue, Profile.Instance.Coins);
+        Assert.Equal(int.MaxValue, previews[^1]);
+        Assert.All(previews, p => Assert.True(p >= int.MaxValue - 30));
+    }
+
+    [Fact]
     public void Next_WithAKey_OpensTheChestRoom_AndTheLevelHasStillAdvanced()
     {
         BuildLevel(1);

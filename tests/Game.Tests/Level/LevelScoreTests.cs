@@ -9,6 +9,8 @@ public class LevelScoreTests
     [InlineData(4, 4, 2, "4/4", 350, 110)]
     [InlineData(0, 3, 0, "0/3", 50, 30)]
     [InlineData(0, 0, 0, "0/0", 50, 30)]
+    [InlineData(1, 1, int.MaxValue, "1/1", int.MaxValue, 50)]
+    [InlineData(int.MaxValue, int.MaxValue, 0, "2147483647/2147483647", int.MaxValue, int.MaxValue)]
     public void Scores(int kills, int enemies, int upgrade, string text, int coins, int stars)
     {
         var score = LevelScore.Of(kills, enemies, upgrade);

@@ -46,6 +46,26 @@ public class WaveTests : LevelFixture
     }
 
     [Fact]
+    public void EveryCleanWave_HearsTheDeath_EvenWhenTheWaveBeforeSwitchesItselfOffWhileHandlingIt()
+    {
+        BuildLevel(0, 1, 0, 1);
+        Level.Play();
+        var waves = Wave.Waves;
+
+        Members(waves[0])[0].Die();
+
+        Assert.False(waves[0].Enabled);
+        Assert.False(waves[1].Enabled);
+        Assert.True(waves[2].Enabled);
+        Assert.True(Members(waves[2])[0].GameObject.ActiveInHierarchy);
+        Assert.Equal(GameState.Play, Level.State);
+
+        Members(waves[2])[0].Die();
+        Assert.False(waves[2].Enabled);
+        Assert.Equal(GameState.End, Level.State);
+    }
+
+    [Fact]
     public void ADeathInALaterWave_WhileTheFirstLives_StartsNothing()
     {
         BuildLevel(0, 2, 2);

@@ -59,6 +59,21 @@ public sealed class LevelReaderTests : GameFixture
         Assert.Contains(result.Errors, error => error.StartsWith($"{File}: {expected}", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("9.5", true)]
+    [InlineData("10.5", false)]
+    [InlineData("400", false)]
+    public void ARoadFasterThanItsSlatsCanLoop_IsRefusedNamingTheFileAndTheSpeed(string speed, bool accepted)
+    {
+        var result = LevelReader.Parse(LevelTexts.With("platforms[1].road.speed", speed, LevelTexts.Road), File);
+
+        Assert.Equal(accepted, result.Definition is not null);
+        if (!accepted)
+        {
+            Assert.Contains(result.Errors, error => error.StartsWith($"{File}: platforms[1].road.speed must be at most 10", StringComparison.Ordinal));
+        }
+    }
+
     [Fact]
     public void LevelWithoutEnemies_IsRefused()
     {

@@ -39,6 +39,33 @@ public sealed class RoadTests : GameFixture
         }
     }
 
+    [Theory]
+    [InlineData(1.5f, 180f, 0f, 2f, 0f)] // slow: it comes within the snap distance of its end
+    [InlineData(25f, 180f, 0f, 1.8f, 0f)] // a step of 0.5 oversteps the end by 0.2
+    [InlineData(25f, 0f, 0f, -1.8f, 0f)] // the same, sliding towards -z
+    [InlineData(1f, 180f, 0f, 2f, 3f)] // placed past its end, sliding away from it
+    public void ASlat_JumpsBackWheneverItHasPassedItsEnd_AndStaysOnItsTrack(float speed, float yaw, float startZ, float endZ, float placedZ)
+    {
+        var slat = new GameObject("slat");
+        slat.Transform.LocalRotation = MathUtil.YawRotation(yaw);
+        slat.Transform.LocalPosition = new Vector3(0f, 0f, placedZ);
+        var mover = slat.AddComponent<MovingRoad>();
+        (mover._moveSpeed, mover.startZ, mover.endZ) = (speed, startZ, endZ);
+        float reach = (speed * Step) + MovingRoad.SnapDistance;
+        int jumps = 0;
+
+        for (int step = 0; step < 200; step++)
+        {
+            float before = slat.Transform.LocalPosition.Z;
+            Engine.Frame(Step);
+            float z = slat.Transform.LocalPosition.Z;
+            jumps += z == startZ && before != startZ ? 1 : 0;
+            Assert.InRange(z, MathF.Min(startZ, endZ) - reach, MathF.Max(startZ, endZ) + reach);
+        }
+
+        Assert.True(jumps >= 2, $"the slat jumped back {jumps} times");
+    }
+
     [Fact]
     public void Road_CarriesACrateAlongItsForward()
     {

@@ -65,23 +65,65 @@ public class EventManagerTests : GameFixture
         Assert.Single(late.Calls);
     }
 
+    [Theory]
+    [InlineData(0, 0, new[] { 1, 1, 1 })] // the first removes itself
+    [InlineData(1, 1, new[] { 1, 1, 1 })] // the middle one removes itself
+    [InlineData(1, 0, new[] { 1, 1, 1 })] // one already called is removed
+    [InlineData(0, 2, new[] { 1, 1, 0 })] // one not yet called is removed before its turn
+    public void Post_ARemovalDuringDispatch_SkipsNoOneElse_AndTheRemovedStaysRemoved(int remover, int removed, int[] calls)
+    {
+        var receivers = new[] { NewReceiver(), NewReceiver(), NewReceiver() };
+        receivers[remover].OnCall = () => Bus.RemoveEvent(GameEvent.OnCharacterDie, receivers[removed].Handle);
+        foreach (var receiver in receivers)
+        {
+            Bus.AddListener(GameEvent.OnCharacterDie, receiver.Handle);
+        }
+
+        Bus.PostNotification(GameEvent.OnCharacterDie, null);
+        Assert.Equal(calls, receivers.Select(r => r.Calls.Count));
+
+        receivers[remover].OnCall = null;
+        Bus.PostNotification(GameEvent.OnCharacterDie, null);
+        Assert.Equal(calls.Select((c, i) => c + (i == removed ? 0 : 1)), receivers.Select(r => r.Calls.Count));
+        Assert.Equal(2, Bus.Listeners[GameEvent.OnCharacterDie].Count);
+    }
+
     [Fact]
-    public void Post_ListenerRemovingItselfDuringDispatch_ShiftsTheRestWithoutFailing()
+    public void Post_RemovingTheWholeKindDuringDispatch_ReachesNoLaterListener()
+    {
+        var first = NewReceiver();
+        var second = NewReceiver();
+        first.OnCall = () => Bus.RemoveEvent(GameEvent.OnLevelEnd);
+        Bus.AddListener(GameEvent.OnLevelEnd, first.Handle);
+        Bus.AddListener(GameEvent.OnLevelEnd, second.Handle);
+
+        Bus.PostNotification(GameEvent.OnLevelEnd, null);
+
+        Assert.Single(first.Calls);
+        Assert.Empty(second.Calls);
+        Assert.False(Bus.Listeners.ContainsKey(GameEvent.OnLevelEnd));
+    }
+
+    [Fact]
+    public void Post_ANestedPostOfTheSameKind_WithARemoval_StillCallsEveryoneOncePerPost()
     {
         var first = NewReceiver();
         var second = NewReceiver();
         var third = NewReceiver();
-        first.OnCall = () => Bus.RemoveEvent(GameEvent.OnCharacterDie, first.Handle);
-        Bus.AddListener(GameEvent.OnCharacterDie, first.Handle);
-        Bus.AddListener(GameEvent.OnCharacterDie, second.Handle);
-        Bus.AddListener(GameEvent.OnCharacterDie, third.Handle);
+        first.OnCall = () =>
+        {
+            first.OnCall = null;
+            Bus.RemoveEvent(GameEvent.OnCoinChange, first.Handle);
+            Bus.PostNotification(GameEvent.OnCoinChange, null);
+        };
+        Bus.AddListener(GameEvent.OnCoinChange, first.Handle);
+        Bus.AddListener(GameEvent.OnCoinChange, second.Handle);
+        Bus.AddListener(GameEvent.OnCoinChange, third.Handle);
 
-        Bus.PostNotification(GameEvent.OnCharacterDie, null);
+        Bus.PostNotification(GameEvent.OnCoinChange, null);
 
-        // The removal shifted 'second' into the slot just walked, so this dispatch skips it.
-        Assert.Single(first.Calls);
-        Assert.Empty(second.Calls);
-        Assert.Single(third.Calls);
+        Assert.Equal([1, 2, 2], new[] { first, second, third }.Select(r => r.Calls.Count));
+        Assert.Equal(2, Bus.Listeners[GameEvent.OnCoinChange].Count);
     }
 
     [Fact]

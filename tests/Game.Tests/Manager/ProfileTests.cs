@@ -67,6 +67,34 @@ public class ProfileTests : GameFixture
         Assert.Equal(1, posts);
     }
 
+    [Theory]
+    [InlineData(false, 30, 12, 42)]
+    [InlineData(false, int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(false, int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(false, 30, -50, 0)]
+    [InlineData(false, 30, int.MinValue, 0)]
+    [InlineData(true, -3, 5, 2)]
+    [InlineData(true, int.MaxValue - 1, 5, int.MaxValue)]
+    [InlineData(true, int.MinValue + 1, -5, int.MinValue)]
+    public void Adding_ToCoinsOrGems_StopsAtTheLimits_InsteadOfWrapping(bool gems, int balance, int amount, int expected)
+    {
+        int posts = 0;
+        EventManager.Instance!.AddListener(gems ? GameEvent.OnGemChange : GameEvent.OnCoinChange, (_, _, _) => posts++);
+        if (gems)
+        {
+            Profile.data.gem = balance;
+            Profile.AddGem(amount);
+        }
+        else
+        {
+            Profile.data.coins = balance;
+            Profile.AddCoins(amount);
+        }
+
+        Assert.Equal(expected, gems ? Profile.Gem : Profile.Coins);
+        Assert.Equal(1, posts);
+    }
+
     [Fact]
     public void Changes_InOneFrame_AreWrittenOnce_OnTheNextFrame()
     {
@@ -129,17 +157,20 @@ public class ProfileTests : GameFixture
     }
 
     [Fact]
-    public void ClearUserData_DeletesTheRecordFilesAndEveryKey_AndKeepsTheRecordInMemory()
+    public void ClearUserData_DeletesTheRecordFilesAndEveryKey_AndStartsAFreshRecord()
     {
         var folder = NewTempFolder();
-        NewEngine(dataFolder: folder.Path);
+        var store = new CountingStore();
+        NewEngine(store, dataFolder: folder.Path);
         foreach (var name in new[] { "user.dat", "shop_save", "settings.json" })
         {
             File.WriteAllText(folder.File(name), "x");
         }
 
         Engine.Store.SetInt("SoundOn", 0);
+        Profile.data.level = 9;
         Profile.Coins = 40;
+        int savesBefore = store.SaveCount;
 
         Profile.ClearUserData();
 
@@ -147,7 +178,24 @@ public class ProfileTests : GameFixture
         Assert.False(File.Exists(folder.File("shop_save")));
         Assert.True(File.Exists(folder.File("settings.json")));
         Assert.Empty(Engine.Store.Keys);
-        Assert.Equal(40, Profile.Coins);
+        Assert.True(store.SaveCount > savesBefore, "the emptied store is written to disk");
+        Assert.Equal((0, 1, true), (Profile.Coins, Profile.LevelNumber, Profile.FirstOpen));
+    }
+
+    [Fact]
+    public void ClearUserData_WithASaveDue_IsNotUndoneByTheNextFrameNorByQuitting()
+    {
+        _ = Profile;
+        Engine.RunFrames(1);
+        Profile.data.level = 9;
+        Profile.Coins = 40;
+
+        Profile.ClearUserData();
+        Engine.RunFrames(2);
+        Assert.False(Engine.Store.HasKey(Profile.SAVE_NAME));
+
+        Engine.Quit();
+        Assert.Equal((0, 1), (Stored().coins, Stored().level));
     }
 
     private UserData Stored() => JsonRecords.FromJson<UserData>(Engine.Store.GetString(Profile.SAVE_NAME))!;

@@ -100,6 +100,43 @@ public sealed class StickmanDeathTests : StickmanArena
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the stand-in fire of a configuration without a burning effect
+    public void BurningTwice_RenewsTheOneFire_InsteadOfPilingUpFires(bool withTemplate)
+    {
+        if (withTemplate)
+        {
+            var fireTemplate = GameObject.CreateTemplate("fire");
+            fireTemplate.AddComponent<FakeFire>();
+            Engine.Assets.Register(FirePath, fireTemplate);
+            Config.burningEffect = FirePath;
+        }
+
+        var enemy = Spawn(Vector3.Zero, Vector3.UnitZ, isDummy: true);
+        Seconds(0.1f);
+        var head = enemy.Animator!.GetBoneTransform(HumanoidBone.Head)!;
+        int before = head.ChildCount;
+        var paint = enemy.GetComponentInChildren<BodyPaint>()!;
+
+        enemy.Burn();
+        if (head.GameObject.GetComponentInChildren<FakeFire>() is { } first)
+        {
+            first.Volume = 0.2f;
+        }
+
+        Seconds(0.05f);
+        enemy.Burn();
+        Seconds(0.05f);
+
+        Assert.Equal(before + 1, head.ChildCount);
+        if (withTemplate)
+        {
+            Assert.Equal(1f, head.GameObject.GetComponentInChildren<FakeFire>()!.Volume);
+            Assert.Equal(0f, paint.Material.Color.X, 4);
+        }
+    }
+
+    [Theory]
     [InlineData(false, true, false, 60f, 1f, true)]
     [InlineData(true, true, false, 60f, 1f, false)] // a continuing contact
     [InlineData(false, false, false, 60f, 1f, false)] // not the environment

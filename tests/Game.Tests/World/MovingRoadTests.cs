@@ -25,10 +25,10 @@ public sealed class MovingRoadTests : GameFixture
     }
 
     [Theory]
-    [InlineData(false, 0f)]
-    [InlineData(true, 0f)]
+    [InlineData(false, 180f)]
+    [InlineData(true, 180f)]
     [InlineData(true, 90f)]
-    public void RoadAwayFromItsEnd_SlidesBackwardsAlongItsOwnAxis(bool usePhysic, float yaw)
+    public void RoadShortOfItsEnd_SlidesBackwardsAlongItsOwnAxis(bool usePhysic, float yaw)
     {
         var road = Road(usePhysic, 5f, yaw);
         var start = road.Transform.Position;

@@ -90,6 +90,25 @@ public sealed partial class Fever
         glowAlpha = 0f;
     }
 
+    /// <summary>Stops the charge, the fever's drain and the glow without running the fever's end.</summary>
+    private static void StopTweens()
+    {
+        changeTween?.Kill();
+        changeTween = null;
+        feverReduceTween?.Kill();
+        feverReduceTween = null;
+        glowTween?.Kill();
+        glowTween = null;
+        glowAlpha = 0f;
+    }
+
+    /// <summary>Stops every animation of the meter and empties it.</summary>
+    private static void StopAll()
+    {
+        StopTweens();
+        val = 0f;
+    }
+
     // A copy, so that a handler may change the lists while they run.
     private static void RunAll(List<Action> actions) =>
         SceneActions.Run([.. actions], nameof(Fever));

@@ -38,19 +38,25 @@ public sealed partial class Fever : Component
     /// <summary>The current meter, or null.</summary>
     public static Fever? Instance { get; private set; }
 
-    /// <summary>Turns the meter on: value 0, panel shown.</summary>
+    /// <summary>
+    /// Turns the meter on: any charge or fever still running stops, value 0, panel shown; the next slap charges.
+    /// </summary>
     public static void TurnOn()
     {
-        Value = 0f;
+        StopAll();
         if (Instance?.panel is { } shown)
         {
             shown.SetActive(true);
         }
     }
 
-    /// <summary>Turns the meter off: panel hidden, and no fever reaches anyone until handlers are registered again.</summary>
+    /// <summary>
+    /// Turns the meter off: any charge or fever still running stops, the panel hides, and no fever reaches anyone
+    /// until handlers are registered again.
+    /// </summary>
     public static void TurnOff()
     {
+        StopTweens();
         if (Instance?.panel is { } hidden)
         {
             hidden.SetActive(false);
@@ -60,10 +66,12 @@ public sealed partial class Fever : Component
         OnEndFever.Clear();
     }
 
+    /// <summary>A new meter belongs to a new level, which starts at 0 and not in fever.</summary>
     protected override void Awake()
     {
         Instance = this;
         feverTimeStatic = feverTime;
+        StopAll();
     }
 
     protected override void OnDestroy()

@@ -8,19 +8,11 @@ namespace Slapfall.Game.Tests.UI.LevelFlow;
 public class FeverTests : GameFixture
 {
     private readonly List<string> flame = [];
-    private readonly Fever meter;
+    private Fever meter;
 
     public FeverTests()
     {
-        var host = new GameObject("Fever");
-        host.SetActive(false);
-        meter = host.AddComponent<Fever>();
-        meter.panel = GameObject.Create("Panel", host.Transform);
-        meter.fill = GameObject.Create("Fill", meter.panel.Transform).AddComponent<Image>();
-        meter.fill.GameObject.AddComponent<UIRect>();
-        meter.glow = GameObject.Create("Glow", meter.panel.Transform).AddComponent<Image>();
-        meter.maxHeight = 500f;
-        host.SetActive(true);
+        meter = NewMeter();
         Fever.OnStartFever.Add(() => flame.Add("on"));
         Fever.OnEndFever.Add(() => flame.Add("off"));
     }
@@ -95,5 +87,50 @@ public class FeverTests : GameFixture
 
         Fever.TurnOn();
         Assert.True(meter.panel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, false)] // a fever, then play starts again (a revive)
+    [InlineData(true, true)] // a fever, then the next level's meter (next or replay)
+    [InlineData(false, false)] // a charge under way, then play starts again
+    [InlineData(false, true)]
+    public void ANewStart_StopsTheOldFeverAndCharge_StartsFromZero_AndTheFirstSlapCharges(bool inFever, bool newLevel)
+    {
+        Fever.Value = inFever ? 0.9f : 0f;
+        Fever.ChangeAmount(0.5f);
+        Engine.RunFrames(inFever ? 20 : 5);
+        Assert.Equal((inFever, !inFever), (Fever.fevering, Fever.charging));
+
+        if (newLevel)
+        {
+            GameObject.Destroy(meter.GameObject);
+            Engine.RunFrames(1);
+            meter = NewMeter();
+        }
+        else
+        {
+            Fever.TurnOn();
+        }
+
+        Engine.RunFrames(2);
+        Assert.Equal((0f, false, false, 0f), (Fever.Value, Fever.fevering, Fever.charging, Fever.GlowAlpha));
+
+        Fever.ChangeAmount(0.3f);
+        Engine.RunFrames(40);
+        Assert.InRange(Fever.Value, 0.25f, 0.3f);
+    }
+
+    private static Fever NewMeter()
+    {
+        var host = new GameObject("Fever");
+        host.SetActive(false);
+        var created = host.AddComponent<Fever>();
+        created.panel = GameObject.Create("Panel", host.Transform);
+        created.fill = GameObject.Create("Fill", created.panel.Transform).AddComponent<Image>();
+        created.fill.GameObject.AddComponent<UIRect>();
+        created.glow = GameObject.Create("Glow", created.panel.Transform).AddComponent<Image>();
+        created.maxHeight = 500f;
+        host.SetActive(true);
+        return created;
     }
 }

@@ -1,9 +1,15 @@
+using System.Globalization;
+using Slapfall.Engine.Timing;
 using Slapfall.Game.Content.Levels.Format;
+using Slapfall.Game.Gameplay.Scripts.World;
 
 namespace Slapfall.Game.Content.Levels.Validation;
 
 public static partial class LevelValidator
 {
+    /// <summary>The fastest road the builder lays out: its slats may slide no farther than a set distance a step.</summary>
+    public const float MaxRoadSpeed = MovingRoad.MaxStepTravel / Clock.DefaultFixedDeltaTime;
+
     /// <summary>
     /// Checks the platforms; returns their footprints for the standing checks, or null when any platform is broken
     /// (the stickmen on it would only repeat that problem).
@@ -83,7 +89,18 @@ public static partial class LevelValidator
             return;
         }
 
-        check.Positive(platform.road!.speed, $"{field}.road.speed");
+        if (check.Positive(platform.road!.speed, $"{field}.road.speed") && platform.road.speed > MaxRoadSpeed)
+        {
+            check.Error(
+                $"{field}.road.speed",
+                string.Format(
+                    CultureInfo.InvariantCulture,
+                    "must be at most {0:0.##} (a slat may slide no farther than {1:0.##} in one physics step), found {2}",
+                    MaxRoadSpeed,
+                    MovingRoad.MaxStepTravel,
+                    platform.road.speed));
+        }
+
         if (check.Positive(platform.road.slatLength, $"{field}.road.slatLength")
             && platform.size is { Length: 2 } size && size[1] > 0f && platform.road.slatLength > size[1])
         {

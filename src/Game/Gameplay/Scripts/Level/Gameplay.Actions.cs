@@ -33,7 +33,7 @@ public sealed partial class Gameplay
     {
         int startCoin = Profile.Instance?.Coins ?? 0;
         int earned = coinEarned;
-        int endCoin = startCoin + earned;
+        int endCoin = Balance.Add(startCoin, earned);
         SetActionButtonsInteractable(false);
         LevelLinks.Collect(() => OnCoinsCollected(earned), t =>
         {
@@ -139,10 +139,7 @@ public sealed partial class Gameplay
     private void OnCoinsCollected(int earned)
     {
         AdvanceLevel();
-        if (Profile.Instance is { } profile)
-        {
-            profile.Coins = profile.Coins + earned;
-        }
+        Profile.Instance?.AddCoins(earned);
 
         LevelLinks.ReportAchievement(this, GetCoinsAchievement, earned);
         if (LevelLinks.KeyHolding)

@@ -74,7 +74,7 @@ public sealed partial class Gameplay
     private Manager.Level? InstantiateLevel(List<string> levelList)
     {
         int levelNumber = Profile.Instance?.LevelNumber ?? 1;
-        int entry = LevelChoice.EntryFor(levelNumber, levelList.Count, Engine.Random);
+        int entry = LevelChoice.EntryFor(levelNumber, levelList.Count);
         if (entry == 0)
         {
             Engine.Log.Error("The level list is empty; there is no level to play.");

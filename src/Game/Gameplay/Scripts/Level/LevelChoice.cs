@@ -5,7 +5,9 @@ namespace Slapfall.Game.Gameplay.LevelFlow;
 /// <summary>
 /// Which entry of the level list a level number plays. Numbers within the list play their own entry; numbers past
 /// it replay a random entry from <see cref="FirstRepeatedEntry"/> to the one before last, so the last entry is never
-/// repeated. Short lists fall back to what they can offer instead of failing.
+/// repeated. The draw comes from a generator seeded by the level number, so level n is the same layout at every
+/// load (a replay, a revive's restart, the next session). Short lists fall back to what they can offer instead of
+/// failing.
 /// </summary>
 public static class LevelChoice
 {
@@ -17,9 +19,8 @@ public static class LevelChoice
     /// entries, or 0 when the list is empty. Past the end of a list too short to hold the repeat range, the entries
     /// before the last are repeated instead (the only entry, for a list of one).
     /// </summary>
-    public static int EntryFor(int levelNumber, int listLength, RandomSource random)
+    public static int EntryFor(int levelNumber, int listLength)
     {
-        ArgumentNullException.ThrowIfNull(random);
         if (listLength <= 0)
         {
             return 0;
@@ -37,6 +38,6 @@ public static class LevelChoice
 
         // Integer draws exclude the upper end: entries first..L-1.
         int first = listLength > FirstRepeatedEntry ? FirstRepeatedEntry : 1;
-        return listLength > 1 ? random.Range(first, listLength) : 1;
+        return listLength > 1 ? new RandomSource(levelNumber).Range(first, listLength) : 1;
     }
 }

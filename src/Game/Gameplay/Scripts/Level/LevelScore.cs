@@ -1,10 +1,11 @@
 using System.Globalization;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Gameplay.LevelFlow;
 
 /// <summary>
 /// The score of a finished level: the kills-of-enemies caption, the coins and the stars. Coins count the kills
-/// plus the coin upgrade's level; stars count the kills only.
+/// plus the coin upgrade's level; stars count the kills only. Both stop at the 32-bit limit.
 /// </summary>
 public readonly record struct LevelScore(int Kills, int Enemies, int Coins, int Stars)
 {
@@ -27,8 +28,8 @@ public readonly record struct LevelScore(int Kills, int Enemies, int Coins, int 
     public static LevelScore Of(int kills, int enemies, int coinUpgrade) => new(
         kills,
         enemies,
-        ((kills + coinUpgrade) * CoinsPerStep) + BaseCoins,
-        (kills * StarsPerKill) + BaseStars);
+        Balance.Add(Balance.Times(Balance.Add(kills, coinUpgrade), CoinsPerStep), BaseCoins),
+        Balance.Add(Balance.Times(kills, StarsPerKill), BaseStars));
 
     /// <summary>The reward caption while the coins fly: the whole coins left of <paramref name="coins"/> at progress t.</summary>
     public static int CoinsLeft(int coins, float t) => (int)MathF.Floor(coins * (1f - Math.Clamp(t, 0f, 1f)));

@@ -19,9 +19,14 @@ public sealed partial class CharacterController
     /// <summary>Seconds the ragdoll takes to go fully dead once the stickman has died.</summary>
     public const float DeadKillDuration = 100f;
 
+    /// <summary>The fire on the head, while the stickman has one.</summary>
+    [NonSerialized]
+    private GameObject? burningFire;
+
     /// <summary>
-    /// Sets the stickman on fire: a new fire on the head bone (a stickman burnt twice carries two and tints by the
-    /// newer), and the body's own material to darken while it burns. Without a head bone nothing happens.
+    /// Sets the stickman on fire: a fire on the head bone, and the body's own material to darken while it burns. A
+    /// stickman already burning has its fire renewed: the old one goes out and a full one takes its place, so it
+    /// never carries two. Without a head bone nothing happens.
     /// </summary>
     public void Burn()
     {
@@ -30,7 +35,14 @@ public sealed partial class CharacterController
             return;
         }
 
+        if (burningFire is { IsDestroyed: false } old)
+        {
+            old.SetActive(false);
+            GameObject.Destroy(old);
+        }
+
         var fire = StickmanEffects.Spawn(GameConst.Data.burningEffect, head, BurningName);
+        burningFire = fire;
         burningEffect = fire.GetComponentInChildren<IBurningFire>(includeInactive: true);
         var paint = GetComponentInChildren<BodyPaint>(includeInactive: true);
         skinMaterial = paint?.Material;

@@ -7,7 +7,8 @@ namespace Slapfall.Game.Gameplay.World;
 /// <summary>
 /// A floating platform that records which stickmen touch it: a contact with a character capsule (a body on the
 /// characters' layer whose object has a parent) makes that stickman's <see cref="BaseCharacter.Platform"/> this
-/// platform; the end of the contact clears it, even if the stickman already touches another platform.
+/// platform; the end of the contact clears it only while it is still this platform, so a stickman that steps onto
+/// the next platform before leaving this one keeps the next.
 /// </summary>
 public sealed class Platform : Component
 {
@@ -31,7 +32,11 @@ public sealed class Platform : Component
     {
         if (StickmanOf(collision) is { } stickman)
         {
-            stickman.Platform = null;
+            if (stickman.Platform == this)
+            {
+                stickman.Platform = null;
+            }
+
             characters.Remove(stickman);
         }
     }
