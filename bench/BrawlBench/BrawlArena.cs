@@ -6,6 +6,7 @@ using Slapfall.Game.Content.Stickman;
 using Slapfall.Game.Gameplay.Characters;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
+using Slapfall.Game.Services;
 
 namespace Slapfall.BrawlBench;
 
@@ -52,7 +53,7 @@ internal sealed class BrawlArena : IDisposable
             environmentLayer = 1 << GroundLayer,
         });
         LevelContext.Current = level;
-        StickmanLinks.Level = level;
+        GameServices.Install<IStickmanLevel>(level);
 
         int pairs = (count + 1) / 2;
         int columns = (int)MathF.Ceiling(MathF.Sqrt(pairs));

@@ -1,6 +1,7 @@
 using Slapfall.Engine;
 using Slapfall.Game.Gameplay.Characters;
 using Slapfall.Game.Gameplay.Stickman;
+using Slapfall.Game.Services;
 
 namespace Slapfall.BrawlBench;
 

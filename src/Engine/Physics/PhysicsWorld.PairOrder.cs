@@ -9,11 +9,16 @@ namespace Slapfall.Engine.Physics;
 /// Jitter runs its narrow phase over the broad-phase pairs in the order of its pair hash set, whose slots come from
 /// the runtime's per-process hash seed; new arbiters are created (and solved, warm-started and merged into islands)
 /// in that order, so two processes could drift apart. Before each step the pairs are collected and handed to
-/// Jitter's own narrow phase sorted by shape ids, and Jitter's unordered pass is skipped.
+/// Jitter's own narrow phase sorted by shape ids, and Jitter's unordered pass is skipped. This reaches into a private
+/// field of Jitter's world, which is why the package version is pinned exactly; the physics system logs an error
+/// when the field is not there (<see cref="HasOrderedNarrowPhase"/>).
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     private const BindingFlags PrivateField = BindingFlags.Instance | BindingFlags.NonPublic;
+
+    /// <summary>Jitter's private narrow-phase delegate on <see cref="World"/>.</summary>
+    private const string JitterDetectField = "detect";
 
     private readonly List<ShapePairCandidate> candidatePairs = [];
     private Action<IDynamicTreeProxy, IDynamicTreeProxy>? jitterDetect;
@@ -28,12 +33,21 @@ public sealed partial class PhysicsWorld
     /// <summary>True when the narrow phase runs in shape-id order (false if Jitter's internals could not be reached).</summary>
     internal bool HasOrderedNarrowPhase => jitterDetect is not null;
 
+    /// <summary>What to log when <see cref="HasOrderedNarrowPhase"/> is false.</summary>
+    internal static string UnorderedNarrowPhaseMessage =>
+        $"physics: Jitter's narrow phase could not be ordered (Jitter2 {JitterVersion} has no " +
+        $"private '{JitterDetectField}' delegate; the game is built against 2.13.0); runs may differ between processes";
+
+    private static string JitterVersion =>
+        typeof(World).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(World).Assembly.GetName().Version?.ToString()
+        ?? "?";
+
     private void InstallOrderedNarrowPhase()
     {
-        var detectField = typeof(World).GetField("detect", PrivateField);
+        var detectField = typeof(World).GetField(JitterDetectField, PrivateField);
         if (detectField?.GetValue(Raw) is not Action<IDynamicTreeProxy, IDynamicTreeProxy> detect)
         {
-            Warn("physics: Jitter's narrow phase could not be ordered; contacts may differ between processes");
             return;
         }
 

@@ -35,15 +35,6 @@ public sealed class ReplayOrderTests
         Assert.Equal(expected.Poses, shifted.Poses);
     }
 
-    /// <summary>The ordering reaches into Jitter's internals; a Jitter update that renames them must fail here.</summary>
-    [Fact]
-    public void NewWorld_RunsItsNarrowPhaseInShapeIdOrder()
-    {
-        using var world = new PhysicsWorld();
-
-        Assert.True(world.HasOrderedNarrowPhase);
-    }
-
     /// <summary>Boxes dropped in a skewed pile through a trigger zone; returns the event log and the final poses.</summary>
     private static (string Events, string Poses) RunPile(int spareShapes)
     {

@@ -3,6 +3,7 @@ using Slapfall.Engine.Logging;
 using Slapfall.Game.Gameplay.LevelFlow;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
+using Slapfall.Game.Services;
 using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
 namespace Slapfall.Game.Tests.LevelFlow;
@@ -53,7 +54,7 @@ public class LevelBuildTests : LevelFixture
         var level = BuildLevel(1);
         Assert.Equal("Player", level.Player!.Name);
 
-        LevelLinks.CurrentSkin = () => "Batman";
+        GameServices.Install<ISkinShop>(new WornSkin("Batman", new DefaultSkinShop(Engine)));
         var skinned = GameObject.CreateTemplate("Skinned");
         skinned.AddComponent<CharacterController>();
         Engine.Assets.Register("Players/Batman", skinned);
@@ -157,4 +158,12 @@ public class LevelBuildTests : LevelFixture
         root.SetActive(true);
         return level;
     }
+}
+
+/// <summary>A shop where the player wears <paramref name="skin"/>; models come from the plain shop.</summary>
+internal sealed class WornSkin(string skin, ISkinShop models) : ISkinShop
+{
+    public string CurrentSkin => skin;
+
+    public GameObject? GetSkinModel(string name) => models.GetSkinModel(name);
 }

@@ -1,5 +1,7 @@
 using Slapfall.Game.Gameplay.LevelFlow;
 using Slapfall.Game.Manager;
+using Slapfall.Game.Services;
+using Slapfall.Game.UI;
 using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
 namespace Slapfall.Game.Tests.LevelFlow;
@@ -29,7 +31,7 @@ public class LevelEndTests : LevelFixture
     [Fact]
     public void AScoreTakesTheCoinUpgrade()
     {
-        Engine.Store.SetInt(LevelLinks.UPGRADE_LEVEL_KEY + LevelController.CoinsUpgrade, 2);
+        Engine.Store.SetInt(StoredUpgradeLevels.UPGRADE_LEVEL_KEY + LevelController.CoinsUpgrade, 2);
         BuildLevel(5);
         Level.Play();
         foreach (var enemy in Enemies.Take(4).ToList())
@@ -87,7 +89,7 @@ public class LevelEndTests : LevelFixture
     {
         BuildLevel(1);
         Level.Play();
-        LevelLinks.KeyHolding = true;
+        Key.Holding = true;
         Enemy(0).Die();
 
         var loads = CountLoads("ChestRoom", "Gameplay");
@@ -104,9 +106,9 @@ public class LevelEndTests : LevelFixture
     {
         BuildLevel(1);
         Level.Play();
-        LevelLinks.KeyHolding = true;
+        Key.Holding = true;
         Level.Player!.Die();
-        Assert.False(LevelLinks.KeyHolding);
+        Assert.False(Key.Holding);
 
         var loads = CountLoads("Gameplay");
         Level.OnReplayClicked();

@@ -6,6 +6,8 @@ using Slapfall.Game.Content.Stickman;
 using Slapfall.Game.Gameplay.Characters;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
+using Slapfall.Game.Manager.Achievements;
+using Slapfall.Game.Services;
 using Slapfall.Game.Tests.Support;
 
 namespace Slapfall.Game.Tests.Stickman;
@@ -38,11 +40,10 @@ public abstract class StickmanArena : GameFixture
         Engine.SetService<IAudioOutput>(Audio);
         Level = new ArenaLevel();
         LevelContext.Current = Level;
-        StickmanLinks.Level = Level;
-        StickmanLinks.ChangeFever = Fever.Add;
-        StickmanLinks.SlapTaptic = SlapPulses.Add;
-        StickmanLinks.ReceiveSlapTaptic = ReceivedPulses.Add;
-        StickmanLinks.ReportAchievement = (sender, id, amount) => Achievements.Add((sender, id, amount));
+        GameServices.Install<IStickmanLevel>(Level);
+        GameServices.Install<IStickmanHaptics>(Recorder);
+        GameServices.Install<IFeverMeter>(Recorder);
+        GameServices.Install<IAchievementReports>(Recorder);
         Platform = new GameObject("platform") { Layer = GroundLayer };
         Platform.Transform.Position = new Vector3(0f, -0.5f, 0f);
         Platform.AddComponent<BoxCollider>().Size = new Vector3(2f * PlatformHalfSize, 1f, 2f * PlatformHalfSize);
@@ -56,13 +57,15 @@ public abstract class StickmanArena : GameFixture
     protected SilentAudioOutput Audio { get; } = new();
 
     /// <summary>Every change asked of the fever meter.</summary>
-    protected List<float> Fever { get; } = [];
+    protected List<float> Fever => Recorder.Fever;
 
-    protected List<float> SlapPulses { get; } = [];
+    protected List<float> SlapPulses => Recorder.SlapPulses;
 
-    protected List<float> ReceivedPulses { get; } = [];
+    protected List<float> ReceivedPulses => Recorder.ReceivedPulses;
 
-    protected List<(Component Sender, string Id, int Amount)> Achievements { get; } = [];
+    protected List<(Component Sender, string Id, int Amount)> Achievements => Recorder.Achievements;
+
+    private ArenaRecorder Recorder { get; } = new();
 
     /// <summary>Names of the sounds played so far, without their folder.</summary>
     protected IEnumerable<string> Sounds => Audio.Played.Select(p => p.Name[(p.Name.IndexOf('/') + 1)..]);
@@ -155,4 +158,24 @@ public sealed class ArenaLevel : ILevelContext, IStickmanLevel
     public void OnStickmanDie(CharacterController stickman) => Deaths.Add(stickman);
 
     public void StopCameraFollow() => CameraStops++;
+}
+
+/// <summary>The level's haptics, fever meter and mission reports, recorded.</summary>
+public sealed class ArenaRecorder : IStickmanHaptics, IFeverMeter, IAchievementReports
+{
+    public List<float> Fever { get; } = [];
+
+    public List<float> SlapPulses { get; } = [];
+
+    public List<float> ReceivedPulses { get; } = [];
+
+    public List<(Component Sender, string Id, int Amount)> Achievements { get; } = [];
+
+    public void SlapTaptic(float value) => SlapPulses.Add(value);
+
+    public void ReceiveSlapTaptic(float value) => ReceivedPulses.Add(value);
+
+    public void ChangeAmount(float amount) => Fever.Add(amount);
+
+    public void Report(Component sender, AchievementEarned earned) => Achievements.Add((sender, earned.id, earned.amount));
 }

@@ -6,6 +6,8 @@ using Slapfall.Game.Content.Stickman;
 using Slapfall.Game.Gameplay.Scripts.World;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
+using Slapfall.Game.Services;
+using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
 namespace Slapfall.Game.Tests.Stickman;
 
@@ -13,19 +15,56 @@ namespace Slapfall.Game.Tests.Stickman;
 public sealed class StickmanSetupTests : StickmanArena
 {
     [Fact]
-    public void Refresh_AddsThePowerAndSpeedUpgrades_AgainOnEveryCall()
+    public void Refresh_AddsThePowerAndSpeedUpgradesOnce_HoweverOftenItRuns()
     {
-        StickmanLinks.GetUpdradeLevel = id => id switch { CharacterController.PowerUpgrade => 10, CharacterController.SpeedUpgrade => 4, _ => 0 };
+        GameServices.Install<IUpgradeLevels>(new Upgrades(power: 10, speed: 4));
         var stickman = Spawn(Vector3.Zero, Vector3.UnitZ, isPlayer: true, handSize: 0.25f);
 
         Assert.Equal(0.55f, stickman.handSize, 4);
         Assert.Equal(0.25f, stickman.startHandSize, 4);
         Assert.Equal(3f + 1f, stickman.Character!.MaxWalkSpeed, 4);
 
+        // Play starts, then two more refreshes: the bonus is never added on top of itself.
+        for (int i = 0; i < 3; i++)
+        {
+            stickman.RefreshPlayer();
+            Assert.Equal(0.55f, stickman.handSize, 4);
+            Assert.Equal(0.25f, stickman.startHandSize, 4);
+            Assert.Equal(3f + 1f, stickman.Character.MaxWalkSpeed, 4);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.1f, 0.65f)] // a slap landed: the hand keeps its growth and the bonus once
+    [InlineData(0.25f, -0.2f, 0.35f)] // hit twice: the smaller hand keeps its bonus, no more
+    [InlineData(0.65f, 0.2f, 1f)] // the bonus was clamped at 1 and stays so
+    public void Refresh_AfterTheHandChanged_KeepsTheChangeAndTheBonusOnce(float start, float change, float expected)
+    {
+        GameServices.Install<IUpgradeLevels>(new Upgrades(power: 10, speed: 0));
+        var stickman = Spawn(Vector3.Zero, Vector3.UnitZ, isPlayer: true, handSize: start);
+
+        stickman.handSize = Math.Clamp(stickman.handSize + change, 0f, 1f);
         stickman.RefreshPlayer();
-        Assert.Equal(0.85f, stickman.handSize, 4);
-        stickman.RefreshPlayer();
-        Assert.Equal(1f, stickman.handSize, 4);
+
+        Assert.Equal(expected, stickman.handSize, 4);
+    }
+
+    [Fact]
+    public void ASkinSwapOrARevive_CarriesTheHandOver_WithTheBonusOnce()
+    {
+        GameServices.Install<IUpgradeLevels>(new Upgrades(power: 10, speed: 0));
+        var old = Spawn(Vector3.Zero, Vector3.UnitZ, isPlayer: true, handSize: 0.25f);
+        Assert.Equal(0.55f, old.handSize, 4);
+
+        var swapped = Spawn(new Vector3(2f, 0f, 0f), Vector3.UnitZ, isPlayer: true, handSize: 0.3f);
+        swapped.ApplyPlayerInfo(old.PlayerInfo);
+        swapped.RefreshPlayer();
+        Assert.Equal(0.55f, swapped.handSize, 4);
+
+        var revived = Spawn(new Vector3(-2f, 0f, 0f), Vector3.UnitZ, isPlayer: true, handSize: 0.3f);
+        revived.handSize = old.handSize + LevelController.ReviveHandBonus;
+        revived.RefreshPlayer();
+        Assert.Equal(0.85f, revived.handSize, 4);
     }
 
     [Theory]
@@ -88,13 +127,13 @@ public sealed class StickmanSetupTests : StickmanArena
         var player = Spawn(Vector3.Zero, Vector3.UnitZ, isPlayer: true, isDummy: true, handSize: 0.55f);
         Seconds(0.1f);
 
-        StickmanLinks.RaiseFeverStarted();
+        GameServices.Get<IFeverFlame>().RaiseStarted();
         Assert.True(player.HasFire);
         Assert.Equal(HandMath.PowerUpHandSize, player.handSize);
         Assert.Same(player.handBone, player.handBone!.Find(CharacterController.HandFireName)!.Parent);
         Assert.Contains(CharacterController.FlameWhooshSound, Sounds);
 
-        StickmanLinks.RaiseFeverEnded();
+        GameServices.Get<IFeverFlame>().RaiseEnded();
         Assert.False(player.HasFire);
         player.handSize = 0.3f;
         player.PowerUp();
@@ -117,4 +156,15 @@ public sealed class StickmanSetupTests : StickmanArena
         Assert.NotNull(live.Behaviour);
         Assert.NotSame(enemy.handBone, live.handBone);
     }
+}
+
+/// <summary>Fixed upgrade levels.</summary>
+internal sealed class Upgrades(int power, int speed) : IUpgradeLevels
+{
+    public int GetUpdradeLevel(string id) => id switch
+    {
+        CharacterController.PowerUpgrade => power,
+        CharacterController.SpeedUpgrade => speed,
+        _ => 0,
+    };
 }

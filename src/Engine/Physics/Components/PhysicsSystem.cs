@@ -16,6 +16,10 @@ public sealed partial class PhysicsSystem : IFixedStepSystem, IDisposable
         Context = context;
         World = new PhysicsWorld(settings) { Log = context.Log.Warning };
         World.AddListener(events);
+        if (!World.HasOrderedNarrowPhase)
+        {
+            context.Log.Error(PhysicsWorld.UnorderedNarrowPhaseMessage);
+        }
     }
 
     /// <summary>The engine this system steps with.</summary>

@@ -2,7 +2,9 @@ using System.Globalization;
 using Slapfall.Engine;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
+using Slapfall.Game.Manager.Achievements;
 using Slapfall.Game.Manager.SceneManagement;
+using Slapfall.Game.Services;
 
 namespace Slapfall.Game.Gameplay.LevelFlow;
 
@@ -23,7 +25,7 @@ public sealed partial class Gameplay
     public void Restart() => SceneMaster.Instance?.ReloadScene(SceneID.Gameplay);
 
     /// <summary>Adds an edge-of-screen marker for a level's key.</summary>
-    public void SetIndicatorKey(Transform key) => LevelLinks.AddKeyIndicator(key);
+    public void SetIndicatorKey(Transform key) => GameServices.Get<IOffscreenIndicators>().AddKeyIndicator(key);
 
     /// <summary>
     /// The earned coins fly into the counter while the reward counts down; then the level number advances, the
@@ -35,7 +37,7 @@ public sealed partial class Gameplay
         int earned = coinEarned;
         int endCoin = Balance.Add(startCoin, earned);
         SetActionButtonsInteractable(false);
-        LevelLinks.Collect(() => OnCoinsCollected(earned), t =>
+        GameServices.Get<ICollectAnimation>().Collect(() => OnCoinsCollected(earned), t =>
         {
             SetText(rewardText, LevelScore.CoinsLeft(earned, t).ToString(CultureInfo.InvariantCulture));
             EventManager.Instance?.PostNotification(GameEvent.OnPreviewCoin, this, LevelScore.PreviewCoins(startCoin, endCoin, t));
@@ -47,7 +49,7 @@ public sealed partial class Gameplay
     {
         SceneMaster.Instance?.ShowLoading(LoadingCoverSeconds, useShield: false);
         Restart();
-        LevelLinks.ClearNewUnlockLevel();
+        Milestones.ClearNewUnlockLevel();
         SetActionButtonsInteractable(false);
         Ads.Instance?.ShowInterstitial(_ => { }, NextLevelPlacement);
     }
@@ -91,7 +93,7 @@ public sealed partial class Gameplay
                 return;
             }
 
-            LevelLinks.LeaderboardGoUp(true);
+            GameServices.Get<ILeaderboard>().GoUp(secondRun: true);
             getMoreStarButton?.SetActive(false);
         }, MoreStarsPlacement);
     }
@@ -106,7 +108,7 @@ public sealed partial class Gameplay
         float handSize = dead?.handSize ?? 0f;
         var start = dead?.StartPosition ?? Transform.Position;
         dead?.GameObject.SetActive(false);
-        var model = LevelLinks.GetSkinModel(LevelLinks.CurrentSkin());
+        var model = SkinShop.GetSkinModel(SkinShop.CurrentSkin);
         var player = model == null ? null : GameObject.Instantiate(model, Transform).GetComponentInChildren<CharacterController>(includeInactive: true);
         if (player == null)
         {
@@ -141,8 +143,8 @@ public sealed partial class Gameplay
         AdvanceLevel();
         Profile.Instance?.AddCoins(earned);
 
-        LevelLinks.ReportAchievement(this, GetCoinsAchievement, earned);
-        if (LevelLinks.KeyHolding)
+        AchievementReports.Report(this, new AchievementEarned(GetCoinsAchievement, earned));
+        if (UI.Key.Holding)
         {
             SceneMaster.Instance?.OpenScene(SceneID.ChestRoom);
             SceneMaster.Instance?.CloseScene(SceneID.Gameplay);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
+using Slapfall.Game.Services;
 
 namespace Slapfall.Game.Gameplay.LevelFlow;
 
@@ -51,8 +52,9 @@ public sealed partial class Gameplay
             return;
         }
 
-        Action start = StickmanLinks.RaiseFeverStarted;
-        Action end = StickmanLinks.RaiseFeverEnded;
+        var flame = GameServices.Get<IFeverFlame>();
+        Action start = flame.RaiseStarted;
+        Action end = flame.RaiseEnded;
         if (!UI.Fever.OnStartFever.Contains(start))
         {
             UI.Fever.OnStartFever.Add(start);
@@ -217,7 +219,7 @@ public sealed partial class Gameplay
             }
             else if (stickman.Character is { } movement)
             {
-                LevelLinks.AddTargetIndicator(movement.Transform);
+                GameServices.Get<IOffscreenIndicators>().AddTargetIndicator(movement.Transform);
             }
 
             enemyIcons[stickmans[k].GameObject.InstanceId] = k;
@@ -228,8 +230,8 @@ public sealed partial class Gameplay
     /// <summary>The player in the shop's current skin; the level's own player when the skin is the default or has no model.</summary>
     private CharacterController SwapPlayerSkin(CharacterController old)
     {
-        string skin = LevelLinks.CurrentSkin();
-        if (skin == LevelLinks.DefaultSkin || LevelLinks.GetSkinModel(skin) is not { } model)
+        string skin = SkinShop.CurrentSkin;
+        if (skin == DefaultSkinShop.DefaultSkin || SkinShop.GetSkinModel(skin) is not { } model)
         {
             return old;
         }

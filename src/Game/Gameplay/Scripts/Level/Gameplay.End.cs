@@ -3,6 +3,7 @@ using Slapfall.Engine;
 using Slapfall.Engine.Platform;
 using Slapfall.Engine.Tweening;
 using Slapfall.Game.Manager;
+using Slapfall.Game.Manager.Achievements;
 
 namespace Slapfall.Game.Gameplay.LevelFlow;
 
@@ -45,17 +46,17 @@ public sealed partial class Gameplay
         getMoreStarButton?.SetActive(false);
         winPanelTween?.Kill();
         winPanelTween = Tweens.DelayedCall(WinPanelDelay, ShowWinPanel, realTime: true).SetLink(GameObject);
-        LevelLinks.LevelComplete(LevelNumber);
-        LevelLinks.ReportAchievement(this, WinLevelAchievement, 1);
+        LevelAnalytics.LevelComplete(LevelNumber);
+        AchievementReports.Report(this, new AchievementEarned(WinLevelAchievement, 1));
     }
 
     /// <summary>The loss presentation: a held key is lost, the sound, a vibration, the panel at once.</summary>
     public void Lose()
     {
-        LevelLinks.KeyHolding = false;
+        UI.Key.Holding = false;
         SoundManager.Instance?.PlaySFX("lose", LoseVolume);
         EngineContext.Current.Platform<IHaptics>().Vibrate();
-        LevelLinks.LevelFail(LevelNumber);
+        LevelAnalytics.LevelFail(LevelNumber);
         winPanel?.SetActive(false);
         losePanel?.SetActive(true);
         endPanel?.SetActive(true);
@@ -64,7 +65,7 @@ public sealed partial class Gameplay
     /// <summary>Scores the level (kills of enemies, coins, stars) and applies the win or the loss.</summary>
     private void ScoreAndShowResult()
     {
-        var score = LevelScore.Of(KillCount(), stickmans.Count - 1, LevelLinks.GetUpdradeLevel(CoinsUpgrade));
+        var score = LevelScore.Of(KillCount(), stickmans.Count - 1, UI.UpgradePanel.GetUpdradeLevel(CoinsUpgrade));
         LastScore = score;
         SetText(knockOutInfoText, score.KnockOutText);
         coinEarned = score.Coins;

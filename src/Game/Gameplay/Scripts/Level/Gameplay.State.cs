@@ -41,7 +41,7 @@ public sealed partial class Gameplay
     {
         endPanel?.SetActive(false);
         coinEarned = 0;
-        LevelLinks.KeyHolding = false;
+        UI.Key.Holding = false;
         EventManager.Instance?.PostNotification(GameEvent.OnLevelWarmup, this);
     }
 
@@ -63,7 +63,7 @@ public sealed partial class Gameplay
         playButton?.SetActive(false);
         homeUI?.SetActive(false);
         EventManager.Instance?.PostNotification(GameEvent.OnLevelStart, this);
-        LevelLinks.LevelStart(LevelNumber);
+        LevelAnalytics.LevelStart(LevelNumber);
         if (Profile.Instance is { } profile)
         {
             profile.FirstOpen = false;
@@ -73,7 +73,7 @@ public sealed partial class Gameplay
     private void EnterEnd()
     {
         HasRVPowerUp = false;
-        LevelLinks.SetMilestonesLastLevel(LevelNumber);
+        Milestones.LastLevel = LevelNumber;
         EventManager.Instance?.PostNotification(GameEvent.OnLevelEnd, this);
         ScoreAndShowResult();
         foreach (var stickman in stickmans)

@@ -5,6 +5,7 @@ using Slapfall.Engine.UI;
 using Slapfall.Game.Gameplay.Characters;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
+using Slapfall.Game.Services;
 
 namespace Slapfall.Game.Gameplay.LevelFlow;
 
@@ -15,7 +16,7 @@ namespace Slapfall.Game.Gameplay.LevelFlow;
 /// (Gameplay.Roster.cs), slow motion, haptics and the power-up (Gameplay.Effects.cs), scoring and the result panels
 /// (Gameplay.End.cs), and the result panels' buttons (Gameplay.Actions.cs).
 /// </summary>
-public sealed partial class Gameplay : Component, ILevelContext, IStickmanLevel
+public sealed partial class Gameplay : Component, ILevelContext
 {
     /// <summary>The play control shown during warm-up.</summary>
     public GameObject? playButton;
@@ -140,12 +141,7 @@ public sealed partial class Gameplay : Component, ILevelContext, IStickmanLevel
     {
         Instance = this;
         LevelContext.Current = this;
-        StickmanLinks.Level = this;
-        StickmanLinks.SlapTaptic = SlapTaptic;
-        StickmanLinks.ReceiveSlapTaptic = ReceiveSlapTaptic;
-        StickmanLinks.ChangeFever = UI.Fever.ChangeAmount;
-        StickmanLinks.GetUpdradeLevel = id => LevelLinks.GetUpdradeLevel(id);
-        StickmanLinks.ReportAchievement = (sender, id, amount) => LevelLinks.ReportAchievement(sender, id, amount);
+        InstallServices();
         LevelEnvironment.EnvironmentSettings.LevelLight = () => mainLight;
         Init();
     }
@@ -164,10 +160,7 @@ public sealed partial class Gameplay : Component, ILevelContext, IStickmanLevel
         }
 
         LevelContext.Unregister(this);
-        if (ReferenceEquals(StickmanLinks.Level, this))
-        {
-            StickmanLinks.Level = null;
-        }
+        UninstallServices();
     }
 
     private static EngineContext Engine => EngineContext.Current;

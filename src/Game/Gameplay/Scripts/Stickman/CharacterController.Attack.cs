@@ -153,7 +153,7 @@ public sealed partial class CharacterController
             PlaySound(StickmanSound.WeakSlap);
             if (IsPlayer)
             {
-                StickmanLinks.ChangeFever(growth * StickmanRules.FeverPerOtherHit);
+                FeverLink.ChangeAmount(growth * StickmanRules.FeverPerOtherHit);
             }
 
             return;
@@ -168,7 +168,7 @@ public sealed partial class CharacterController
         PlaySound(StickmanSound.StrongSlap);
         if (hitPoint != null)
         {
-            StickmanEffects.SpawnAt(GameConst.Data.hitEffect, hitPoint.Position, StickmanLinks.Level?.EffectParent);
+            StickmanEffects.SpawnAt(GameConst.Data.hitEffect, hitPoint.Position, LevelLink.EffectParent);
         }
 
         if (!IsPlayer)
@@ -176,12 +176,12 @@ public sealed partial class CharacterController
             return;
         }
 
-        StickmanLinks.ReportAchievement(this, SlapTimesAchievement, 1);
-        StickmanLinks.ChangeFever(growth * StickmanRules.FeverPerStickmanHit);
+        ReportAchievement(SlapTimesAchievement, 1);
+        FeverLink.ChangeAmount(growth * StickmanRules.FeverPerStickmanHit);
         if (standingHit && handSize >= StickmanRules.SlowMotionHandSize
             && lastVictim is BaseCharacter { Character: { } victimMovement })
         {
-            StickmanLinks.Level?.SlowMotion(victimMovement.Transform, StickmanRules.SlowMotionSeconds);
+            LevelLink.SlowMotion(victimMovement.Transform, StickmanRules.SlowMotionSeconds);
         }
     }
 

@@ -46,7 +46,7 @@ public sealed partial class CharacterController
             float pulse = iAttacker is CharacterController slapper
                 ? slapper.handSize + StickmanRules.TapticHandBonus
                 : StickmanRules.TapticOtherHit;
-            StickmanLinks.ReceiveSlapTaptic(pulse);
+            HapticsLink.ReceiveSlapTaptic(pulse);
         }
     }
 
@@ -56,7 +56,7 @@ public sealed partial class CharacterController
         float growth = Profile.growthHandAmount;
         if (IsPlayer)
         {
-            StickmanLinks.ChangeFever(-growth);
+            FeverLink.ChangeAmount(-growth);
         }
 
         handSize = HandMath.Shrink(handSize, growth);

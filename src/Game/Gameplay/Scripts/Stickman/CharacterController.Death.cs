@@ -82,13 +82,13 @@ public sealed partial class CharacterController
             rig.KillDuration = DeadKillDuration;
         }
 
-        StickmanLinks.Level?.OnStickmanDie(this);
+        LevelLink.OnStickmanDie(this);
         Enabled = false;
         if (!IsPlayer)
         {
             if (Attacker is { IsPlayer: true })
             {
-                StickmanLinks.ReportAchievement(this, DailyKillAchievement, 1);
+                ReportAchievement(DailyKillAchievement, 1);
             }
 
             Tweens.DelayedCall(StickmanRules.DeadEnemyHideDelay, () =>
@@ -101,7 +101,7 @@ public sealed partial class CharacterController
             return;
         }
 
-        delayDieTween = Tweens.DelayedCall(StickmanRules.PlayerDeathCameraDelay, () => StickmanLinks.Level?.StopCameraFollow())
+        delayDieTween = Tweens.DelayedCall(StickmanRules.PlayerDeathCameraDelay, () => LevelLink.StopCameraFollow())
             .SetLink(GameObject);
     }
 }

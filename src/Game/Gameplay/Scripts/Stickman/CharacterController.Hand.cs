@@ -21,7 +21,7 @@ public sealed partial class CharacterController
         if (power != null && handBone != null)
         {
             var position = handBone.Position + new Vector3(0f, StickmanRules.PowerEffectRise, 0f);
-            GameObject.Instantiate(power, position, Quaternion.Identity, StickmanLinks.Level?.EffectParent);
+            GameObject.Instantiate(power, position, Quaternion.Identity, LevelLink.EffectParent);
         }
     }
 

@@ -13,6 +13,9 @@ public sealed partial class CharacterController
     /// <summary>The upgrade that raises the walking speed.</summary>
     public const string SpeedUpgrade = "speed";
 
+    // The part of handSize the power upgrade added at the last refresh; slaps and hands change the rest.
+    private float powerBonus;
+
     /// <summary>This stickman's identity, to carry over to a replacement model.</summary>
     public PlayerInfo PlayerInfo => new(colorIndex, handSize, power, profile);
 
@@ -30,8 +33,9 @@ public sealed partial class CharacterController
 
     /// <summary>
     /// Re-reads the scene and the upgrades: the hand and head bones, the start position, the joystick, the marker and
-    /// the outline (player only), the steering rig (enemies only), then the power and speed upgrades. Every call takes
-    /// the current hand as the new start size before the power bonus is added.
+    /// the outline (player only), the steering rig (enemies only), then the power and speed upgrades. The start size
+    /// is the current hand without the power bonus it already carries, so a refresh (play, a revive, a skin swap)
+    /// adds the bonus once, never again on top of itself.
     /// </summary>
     public void RefreshPlayer()
     {
@@ -63,7 +67,7 @@ public sealed partial class CharacterController
             steering.GameObject.SetActive(!IsPlayer);
         }
 
-        startHandSize = handSize;
+        startHandSize = Math.Max(0f, handSize - powerBonus);
         RefreshUpgrade();
     }
 
@@ -71,6 +75,7 @@ public sealed partial class CharacterController
     public void UpdatePower(int level)
     {
         handSize = HandMath.WithPowerUpgrade(startHandSize, level);
+        powerBonus = handSize - startHandSize;
         UpdateHandSize();
     }
 
@@ -91,7 +96,7 @@ public sealed partial class CharacterController
 
     private static int UpgradeLevel(string id)
     {
-        int level = StickmanLinks.GetUpdradeLevel(id);
+        int level = UI.UpgradePanel.GetUpdradeLevel(id);
         return Math.Max(level, 0);
     }
 

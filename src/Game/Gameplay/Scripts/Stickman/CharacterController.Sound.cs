@@ -26,7 +26,7 @@ public sealed partial class CharacterController
         PlayFixedSound(sound.NameWith(digit), volume);
         if (IsPlayer && (sound == StickmanSound.WeakSlap || sound == StickmanSound.StrongSlap))
         {
-            StickmanLinks.SlapTaptic(handSize + StickmanRules.TapticHandBonus);
+            HapticsLink.SlapTaptic(handSize + StickmanRules.TapticHandBonus);
         }
     }
 

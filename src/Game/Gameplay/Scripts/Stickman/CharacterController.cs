@@ -203,15 +203,13 @@ public sealed partial class CharacterController : BaseCharacter, IAttacker
         if (IsPlayer)
         {
             joystick = LevelContext.Current?.Joystick;
-            StickmanLinks.FeverStarted += PowerUp;
-            StickmanLinks.FeverEnded += StopPowerUp;
+            ListenToFever();
         }
     }
 
     protected override void OnDisable()
     {
-        StickmanLinks.FeverStarted -= PowerUp;
-        StickmanLinks.FeverEnded -= StopPowerUp;
+        StopListeningToFever();
         handScaleTween?.Kill();
         layerWeightTween?.Kill();
         delayDieTween?.Kill();

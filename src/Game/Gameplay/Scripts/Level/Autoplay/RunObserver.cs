@@ -3,6 +3,7 @@ using Slapfall.Engine.Storage;
 using Slapfall.Engine.Tweening;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
+using Slapfall.Game.Manager.Achievements;
 
 namespace Slapfall.Game.Gameplay.LevelFlow.Autoplay;
 
@@ -68,23 +69,12 @@ public sealed class RunObserver : Component
         }
     }
 
-    protected override void Awake()
-    {
-        var inner = LevelLinks.ReportAchievement;
-        LevelLinks.ReportAchievement = (sender, id, amount) =>
-        {
-            if (id == CharacterController.SlapTimesAchievement)
-            {
-                slaps += amount;
-            }
-
-            inner(sender, id, amount);
-        };
-    }
-
     protected override void OnEnable()
     {
-        bus ??= new BusListener((GameEvent.OnCharacterDie, OnCharacterDie), (GameEvent.OnLevelEnd, OnLevelEnd));
+        bus ??= new BusListener(
+            (GameEvent.OnCharacterDie, OnCharacterDie),
+            (GameEvent.OnLevelEnd, OnLevelEnd),
+            (GameEvent.OnTriggerAchievement, OnTriggerAchievement));
         bus.Add();
     }
 
@@ -124,6 +114,15 @@ public sealed class RunObserver : Component
     }
 
     protected override void OnApplicationQuit() => Write();
+
+    // The player's slaps arrive as mission reports.
+    private void OnTriggerAchievement(GameEvent Event_Type, Component? Sender, object? Param)
+    {
+        if (Param is AchievementEarned { id: CharacterController.SlapTimesAchievement } earned)
+        {
+            slaps += earned.amount;
+        }
+    }
 
     private void OnCharacterDie(GameEvent Event_Type, Component? Sender, object? Param)
     {

@@ -1,0 +1,82 @@
+using Slapfall.Engine;
+
+namespace Slapfall.Game.Services;
+
+/// <summary>
+/// How one area of the game reaches another that lives elsewhere or is built later: through a small typed service
+/// kept in the engine's service registry. Every service has a quiet default (the table below) that keeps the game
+/// whole on its own; the area that owns a piece installs the real one with one call,
+/// <c>GameServices.Install&lt;IUpgradeLevels&gt;(myUpgrades)</c>, and callers resolve it with <see cref="Get{T}()"/>,
+/// which never answers null.
+/// </summary>
+public static class GameServices
+{
+    // Each capability and its quiet default. Immutable: the defaults live in each engine, not here.
+    private static readonly Dictionary<Type, Func<EngineContext, object>> Defaults = new()
+    {
+        [typeof(ILevelAnalytics)] = _ => new LoggedLevelAnalytics(),
+        [typeof(IUpgradeLevels)] = engine => new StoredUpgradeLevels(engine),
+        [typeof(ISkinShop)] = engine => new DefaultSkinShop(engine),
+        [typeof(IKeyHolder)] = _ => new KeyFlag(),
+        [typeof(IMilestones)] = _ => new QuietMilestones(),
+        [typeof(ILeaderboard)] = _ => new QuietLeaderboard(),
+        [typeof(ICollectAnimation)] = _ => new CountUpCollect(),
+        [typeof(IOffscreenIndicators)] = _ => new QuietIndicators(),
+        [typeof(IAchievementReports)] = _ => new BusAchievementReports(),
+        [typeof(IStickmanLevel)] = _ => new NoStickmanLevel(),
+        [typeof(IStickmanHaptics)] = _ => new QuietStickmanHaptics(),
+        [typeof(IFeverMeter)] = _ => new QuietFeverMeter(),
+        [typeof(IFeverFlame)] = _ => new FeverFlame(),
+    };
+
+    /// <summary>The service <typeparamref name="T"/> of the current engine; its quiet default when none is installed.</summary>
+    /// <exception cref="InvalidOperationException"><typeparamref name="T"/> is not a game service.</exception>
+    public static T Get<T>()
+        where T : class => Get<T>(EngineContext.Current);
+
+    /// <summary>The service <typeparamref name="T"/> of <paramref name="engine"/>; its quiet default when none is installed.</summary>
+    /// <exception cref="InvalidOperationException"><typeparamref name="T"/> is not a game service.</exception>
+    public static T Get<T>(EngineContext engine)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (engine.GetService<T>() is { } service)
+        {
+            return service;
+        }
+
+        var quiet = QuietDefault<T>(engine);
+        engine.SetService(quiet);
+        return quiet;
+    }
+
+    /// <summary>Installs <paramref name="service"/> as the current engine's <typeparamref name="T"/>, replacing the one before.</summary>
+    public static void Install<T>(T service)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        EngineContext.Current.SetService(service);
+    }
+
+    /// <summary>
+    /// Puts the quiet default of <typeparamref name="T"/> back, but only while <paramref name="service"/> is still
+    /// the installed one (a piece that goes away, such as a level, calls it when it is destroyed).
+    /// </summary>
+    public static void Uninstall<T>(T service)
+        where T : class
+    {
+        if (EngineContext.HasCurrent && ReferenceEquals(EngineContext.Current.GetService<T>(), service))
+        {
+            EngineContext.Current.SetService(QuietDefault<T>(EngineContext.Current));
+        }
+    }
+
+    /// <summary>Whether <paramref name="type"/> is one of the game's services.</summary>
+    public static bool IsGameService(Type type) => Defaults.ContainsKey(type);
+
+    private static T QuietDefault<T>(EngineContext engine)
+        where T : class =>
+        Defaults.TryGetValue(typeof(T), out var create)
+            ? (T)create(engine)
+            : throw new InvalidOperationException($"{typeof(T).Name} is not a game service.");
+}
