@@ -38,6 +38,7 @@ public static class GameEntry
         }
 
         QuietPlatform.InstallMissing(engine);
+        GuardedAnalyticsSink.Install(engine);
         LoadingPanelTemplate.Register(engine);
         LevelContent.Register(engine);
         engine.Scenes.Register(nameof(SceneID.Main), (int)SceneID.Main, MainScene.Build);
