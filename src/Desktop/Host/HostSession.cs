@@ -50,7 +50,11 @@ public sealed class HostSession
         // The log file's time stamps are the one wall-clock read the host allows itself.
         log ??= new Logger(() => DateTime.Now);
         string dataFolder = Slapfall.Engine.Storage.DataFolder.Resolve(options.DataDir, AppName, log);
-        log.OpenFile(Path.Combine(dataFolder, LogFileName));
+        if (FileKind.Of(dataFolder) == FileKindOf.Directory)
+        {
+            log.OpenFile(Path.Combine(dataFolder, LogFileName));
+        }
+
         var store = OpenStore(Path.Combine(dataFolder, StoreFileName), log);
         var engine = new EngineContext(new EngineOptions
         {
@@ -121,14 +125,22 @@ public sealed class HostSession
     /// </summary>
     private static IKeyValueStore OpenStore(string path, Logger log)
     {
+        const string InMemory = "This run keeps its store in memory: progress made now is not saved.";
+        string folder = Path.GetDirectoryName(path) ?? path;
+        var folderKind = FileKind.Of(folder);
+        if (folderKind != FileKindOf.Directory)
+        {
+            log.Error($"The data folder {folder} is {FileKind.Describe(folderKind)}, not a directory. {InMemory}");
+            return new MemoryKeyValueStore();
+        }
+
         var kind = FileKind.Of(path);
         if (FileKind.IsWritableKind(kind))
         {
             return new FileKeyValueStore(path, log);
         }
 
-        log.Error($"The store {path} is {FileKind.Describe(kind)}, not a regular file, and is left as it is. "
-            + "This run keeps its store in memory: progress made now is not saved.");
+        log.Error($"The store {path} is {FileKind.Describe(kind)}, not a regular file, and is left as it is. {InMemory}");
         return new MemoryKeyValueStore();
     }
 
