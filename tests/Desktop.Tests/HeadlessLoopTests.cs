@@ -129,6 +129,26 @@ public class HeadlessLoopTests
     }
 
     [Fact]
+    public void A_finished_trace_replaces_the_earlier_file_whole_and_leaves_no_temporary_file()
+    {
+        var tracePath = Path.Combine(Path.GetTempPath(), $"slapfall-trace-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(tracePath, "an earlier trace");
+        try
+        {
+            using var test = new TestSession(new LaunchOptions { Headless = true, Frames = 3, TraceStatePath = tracePath });
+
+            Assert.Equal(ExitCodes.Success, HeadlessLoop.Run(test.Session));
+
+            Assert.StartsWith("frame 0 random ", File.ReadAllText(tracePath), StringComparison.Ordinal);
+            Assert.False(File.Exists(AtomicFile.TempPathFor(tracePath)));
+        }
+        finally
+        {
+            File.Delete(tracePath);
+        }
+    }
+
+    [Fact]
     public void A_trace_that_fails_midway_says_so_once_and_replaces_nothing()
     {
         var tracePath = Path.Combine(Path.GetTempPath(), $"slapfall-trace-{Guid.NewGuid():N}.txt");
