@@ -8,7 +8,11 @@ public static class Program
     public static int Main(string[] args) => Run(args, Environment.GetEnvironmentVariable, Console.Out, Console.Error);
 
     /// <summary>Runs one invocation; the environment and the console are given so it can be exercised in tests.</summary>
-    public static int Run(string[] args, Func<string, string?> environment, TextWriter output, TextWriter error)
+    public static int Run(string[] args, Func<string, string?> environment, TextWriter output, TextWriter error) =>
+        Run(args, environment, output, error, new NativeDisplayProbe());
+
+    /// <summary>Like the other overload, with the display probe given too.</summary>
+    public static int Run(string[] args, Func<string, string?> environment, TextWriter output, TextWriter error, IDisplayProbe displays)
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
@@ -28,13 +32,21 @@ public static class Program
             return ExitCodes.Success;
         }
 
-        if (!options.Headless && DisplayCheck.Problem(environment) is { } problem)
+        if (!options.Headless && DisplayCheck.Problem(environment, displays) is { } problem)
         {
             error.WriteLine(problem);
             return ExitCodes.NoDisplay;
         }
 
-        var session = HostSession.Open(options);
+        if (OutputPath.Problem(options) is { } outputProblem)
+        {
+            error.WriteLine($"Slapfall: {outputProblem}");
+            return ExitCodes.OutputFailed;
+        }
+
+        var quit = new QuitSignal();
+        using var signals = QuitSignalHandlers.Install(quit);
+        var session = HostSession.Open(options, quit: quit);
         return options.Headless ? HeadlessLoop.Run(session) : new DesktopHost(session).Run();
     }
 }

@@ -13,7 +13,11 @@ namespace Slapfall.Game;
 /// <summary>Installs the game into an engine: its scenes, services and the start-up scene.</summary>
 public static class GameEntry
 {
-    static GameEntry() => GameStatics.Register(() => ExitRequested = false);
+    static GameEntry() => GameStatics.Register(() =>
+    {
+        ExitRequested = false;
+        ReportFailed = false;
+    });
 
     /// <summary>
     /// Fills the platform services the host did not provide (a local rewarded video, quiet stand-ins for the rest),
@@ -34,6 +38,7 @@ public static class GameEntry
         }
 
         QuietPlatform.InstallMissing(engine);
+        GuardedAnalyticsSink.Install(engine);
         LoadingPanelTemplate.Register(engine);
         LevelContent.Register(engine);
         engine.Scenes.Register(nameof(SceneID.Main), (int)SceneID.Main, MainScene.Build);
@@ -50,6 +55,9 @@ public static class GameEntry
 
     /// <summary>True once the run asked to end (a headless report was written, or the game quit).</summary>
     public static bool ExitRequested { get; set; }
+
+    /// <summary>True once the run's report could not be written (the error naming the file is logged).</summary>
+    public static bool ReportFailed { get; set; }
 
     /// <summary>The frame limit, the autoplay bot and the run report, on objects that outlive every scene.</summary>
     private static void InstallRunHelpers(EngineContext engine, GameLaunch launch)

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Slapfall.Game;
 
 namespace Slapfall.Desktop.Host;
 
@@ -14,7 +13,7 @@ public sealed partial class DesktopHost
         int pacedTo = -1;
         int framesRun = 0;
         bool wasFocused = Raylib.IsWindowFocused();
-        while (!Raylib.WindowShouldClose() && !Pause.QuitRequested && !GameEntry.ExitRequested)
+        while (!Raylib.WindowShouldClose() && !Pause.QuitRequested && !Session.StopRequested)
         {
             double now = wallClock.Elapsed.TotalSeconds;
             float delta = (float)(now - previous);
@@ -86,9 +85,9 @@ public sealed partial class DesktopHost
             ScreenCapture.Save(ScreenCapture.InDataFolder(Session.DataFolder, FramesDrawn), Session.Log);
         }
 
-        if (last && Options.ScreenshotPath != null)
+        if (last && Options.ScreenshotPath != null && !ScreenCapture.Save(Options.ScreenshotPath, Session.Log))
         {
-            ScreenCapture.Save(Options.ScreenshotPath, Session.Log);
+            screenshotFailed = true;
         }
 
         Raylib.EndDrawing();

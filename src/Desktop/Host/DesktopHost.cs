@@ -20,6 +20,7 @@ public sealed partial class DesktopHost
     private readonly List<IDrawLayer> loadedLayers = [];
     private readonly HashSet<IDrawLayer> failedLayers = [];
     private bool demoShown;
+    private bool screenshotFailed;
 
     public DesktopHost(HostSession session)
     {
@@ -124,7 +125,7 @@ public sealed partial class DesktopHost
             Raylib.CloseWindow();
         }
 
-        return code;
+        return Session.ExitCode(code, screenshotFailed);
     }
 
     private bool OpenWindow()

@@ -13,4 +13,10 @@ public static class ExitCodes
 
     /// <summary>A window was asked for but there is no display to open it on.</summary>
     public const int NoDisplay = 3;
+
+    /// <summary>An output the run was asked for (--report, --trace-state, --screenshot) could not be written.</summary>
+    public const int OutputFailed = 4;
+
+    /// <summary>A quit asked by a signal exits with this plus the signal's number, as shells expect.</summary>
+    public const int SignalBase = 128;
 }

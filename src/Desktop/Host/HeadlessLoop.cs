@@ -7,7 +7,9 @@ public static class HeadlessLoop
 {
     public const float FrameTime = 1f / 60f;
 
-    /// <summary>Runs until the frame budget is spent or the game asks to exit; returns the exit code.</summary>
+    /// <summary>
+    /// Runs until the frame budget is spent, the game asks to exit or a quit signal arrives; returns the exit code.
+    /// </summary>
     public static int Run(HostSession session)
     {
         ArgumentNullException.ThrowIfNull(session);
@@ -18,7 +20,7 @@ public static class HeadlessLoop
         }
 
         int code = ExitCodes.Success;
-        using var trace = session.Options.TraceStatePath is { } tracePath ? StateTrace.Open(tracePath, session.Log) : null;
+        var trace = session.Options.TraceStatePath is { } tracePath ? StateTrace.Open(tracePath, session.Log) : null;
         try
         {
             if (!session.StartContent())
@@ -26,7 +28,7 @@ public static class HeadlessLoop
                 code = ExitCodes.Failure;
             }
 
-            for (int frame = 0; code == ExitCodes.Success && (limit == 0 || frame < limit) && !GameEntry.ExitRequested; frame++)
+            for (int frame = 0; code == ExitCodes.Success && (limit == 0 || frame < limit) && !session.StopRequested; frame++)
             {
                 session.Engine.Frame(FrameTime);
                 trace?.Write(frame, session.Engine);
@@ -39,9 +41,10 @@ public static class HeadlessLoop
         }
         finally
         {
+            trace?.Dispose();
             session.Shutdown();
         }
 
-        return code;
+        return session.ExitCode(code, trace?.Failed ?? false);
     }
 }

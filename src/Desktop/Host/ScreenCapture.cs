@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Slapfall.Engine.Logging;
+using Slapfall.Engine.Storage;
 
 namespace Slapfall.Desktop.Host;
 
@@ -9,6 +10,7 @@ internal static class ScreenCapture
     public static bool Save(string path, Logger log)
     {
         string full;
+        string temp;
         try
         {
             full = Path.GetFullPath(path);
@@ -17,6 +19,12 @@ internal static class ScreenCapture
             {
                 Directory.CreateDirectory(folder);
             }
+
+            // Only an ordinary file is replaced, and only once the new picture is whole: it is written beside it
+            // (with the same ending, which the exporter goes by) and renamed over it.
+            temp = full + ".tmp" + Path.GetExtension(full);
+            AtomicFile.RefuseUnlessRegular(full);
+            AtomicFile.RefuseUnlessRegular(temp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -27,18 +35,45 @@ internal static class ScreenCapture
         // Whatever is still batched must reach the screen before the pixels are read back.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        bool written = Raylib.ExportImage(image, full);
+        string? failure = Raylib.ExportImage(image, temp) ? Replace(temp, full) : "the picture could not be written";
         Raylib.UnloadImage(image);
-        if (written)
+        if (failure is null)
         {
             log.Info($"Screenshot written to {full}.");
         }
         else
         {
-            log.Error($"Cannot write the screenshot {full}.");
+            TryDelete(temp);
+            log.Error($"Cannot write the screenshot {full}: {failure}.");
         }
 
-        return written;
+        return failure is null;
+    }
+
+    /// <returns>Null, or why the new picture could not take the old one's place.</returns>
+    private static string? Replace(string temp, string full)
+    {
+        try
+        {
+            File.Move(temp, full, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary picture is harmless.
+        }
     }
 
     /// <summary>The file F12 writes into the data folder.</summary>

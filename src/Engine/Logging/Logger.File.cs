@@ -41,6 +41,8 @@ public sealed partial class Logger
                     Directory.CreateDirectory(folder);
                 }
 
+                // Appending to a named pipe would block the game until someone reads it.
+                Storage.AtomicFile.RefuseUnlessRegular(fullPath);
                 var stream = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 file = new StreamWriter(stream) { AutoFlush = true };
                 filePath = fullPath;

@@ -47,14 +47,16 @@ public static class AtomicFile
     /// <param name="beforeReplace">Test hook run between the flush and the rename, e.g. to fail there.</param>
     internal static void WriteAllText(string path, string text, Action<string>? beforeReplace)
     {
-        var fullPath = Path.GetFullPath(path);
+        var fullPath = FinalTarget(Path.GetFullPath(path));
+        var tempPath = TempPathFor(fullPath);
+        RefuseUnlessRegular(fullPath);
+        RefuseUnlessRegular(tempPath);
         var folder = Path.GetDirectoryName(fullPath);
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
         }
 
-        var tempPath = TempPathFor(fullPath);
         try
         {
             using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -70,6 +72,33 @@ public static class AtomicFile
         {
             TryDelete(tempPath);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Throws when something other than an ordinary file is at <paramref name="path"/>: renaming over a device node
+    /// or a folder would destroy what is not ours, and opening a named pipe blocks.
+    /// </summary>
+    /// <exception cref="IOException">The path names a directory, a pipe, a device or a socket.</exception>
+    public static void RefuseUnlessRegular(string path)
+    {
+        var kind = FileKind.Of(path);
+        if (!FileKind.IsWritableKind(kind))
+        {
+            throw new IOException($"{path} is {FileKind.Describe(kind)}, not a regular file; it is left as it is");
+        }
+    }
+
+    /// <summary>Where a symbolic link finally points, so that replacing the file keeps the link.</summary>
+    private static string FinalTarget(string fullPath)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(fullPath, returnFinalTarget: true)?.FullName ?? fullPath;
+        }
+        catch (Exception ex) when (IsFileProblem(ex))
+        {
+            return fullPath;
         }
     }
 

@@ -25,6 +25,13 @@ public static class DataFolder
         try
         {
             folder = Path.GetFullPath(folder);
+            var kind = FileKind.Of(folder);
+            if (kind is not (FileKindOf.Missing or FileKindOf.Directory))
+            {
+                log?.Error($"Cannot use the data folder {folder}: it is {FileKind.Describe(kind)}, not a directory.");
+                return folder;
+            }
+
             Directory.CreateDirectory(folder);
         }
         catch (Exception ex) when (AtomicFile.IsFileProblem(ex))

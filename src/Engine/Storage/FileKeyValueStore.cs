@@ -68,8 +68,16 @@ public sealed class FileKeyValueStore : TableKeyValueStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath))
+            var kind = FileKind.Of(FilePath);
+            if (kind == FileKindOf.Missing)
             {
+                return;
+            }
+
+            if (kind != FileKindOf.Regular)
+            {
+                // Reading a pipe never ends and a device is not ours to move aside: start empty and leave it.
+                log.Error($"The store {FilePath} is {FileKind.Describe(kind)}, not a regular file; the store starts empty.");
                 return;
             }
 

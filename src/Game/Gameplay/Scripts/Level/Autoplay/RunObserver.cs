@@ -180,6 +180,7 @@ public sealed class RunObserver : Component
         }
         else
         {
+            GameEntry.ReportFailed = true;
             log.Error($"The run report {reportPath} could not be written: {error}");
         }
     }

@@ -1,0 +1,55 @@
+using Slapfall.Desktop.Host;
+using Slapfall.Engine;
+using Slapfall.Engine.Logging;
+using Slapfall.Engine.Storage;
+using Slapfall.Engine.Tests.Support;
+using Slapfall.Game.Manager;
+
+namespace Slapfall.Desktop.Tests;
+
+public sealed class HostSessionTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), $"slapfall-session-{Guid.NewGuid():N}");
+
+    public HostSessionTests()
+    {
+        Directory.CreateDirectory(folder);
+        GameStatics.ResetForTests();
+        EngineContext.ClearCurrent();
+    }
+
+    public void Dispose()
+    {
+        EngineContext.ClearCurrent();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(SpecialFiles.Kind.Fifo, FileKindOf.Fifo, "a named pipe (FIFO)")]
+    [InlineData(SpecialFiles.Kind.CharacterDevice, FileKindOf.CharacterDevice, "a character device")]
+    public void A_data_folder_that_is_not_a_directory_leaves_it_alone_and_plays_on_a_store_in_memory(
+        SpecialFiles.Kind kind, FileKindOf made, string named)
+    {
+        var dataDir = Path.Combine(folder, "data");
+        if (!SpecialFiles.TryMake(kind, dataDir))
+        {
+            return; // a device node needs root
+        }
+
+        var log = new Logger(TextWriter.Null, TextWriter.Null);
+        log.StartCapture();
+        var session = HostSession.Open(new LaunchOptions { Headless = true, Frames = 10, Level = 1, DataDir = dataDir }, log);
+
+        int code = HeadlessLoop.Run(session);
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.IsType<MemoryKeyValueStore>(session.Store);
+        Assert.Null(log.FilePath);
+        var errors = log.Captured.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, e => Assert.Contains(dataDir, e, StringComparison.Ordinal));
+        Assert.Contains($"{dataDir} is {named}, not a directory", errors[1], StringComparison.Ordinal);
+        Assert.Contains("in memory", errors[1], StringComparison.Ordinal);
+        Assert.Equal(made, FileKind.Of(dataDir));
+    }
+}
