@@ -250,7 +250,7 @@ public sealed partial class Marionette
         }
 
         var root = Root;
-        var target = ProbeGround(out var ground)
+        var target = ProbeGround(out var ground, out _)
             ? ground
             : hips.Body.Position - new Vector3(0f, hips.RestLocalPosition.Y, 0f);
         if (MathUtil.IsFinite(target))
@@ -261,10 +261,14 @@ public sealed partial class Marionette
         lastRootPosition = root.Position;
     }
 
-    /// <summary>Looks straight down from the hips for ground (skipping this character's own bodies).</summary>
-    internal bool ProbeGround(out Vector3 point)
+    /// <summary>
+    /// Looks straight down from the hips for ground (skipping this character's own bodies); <paramref name="velocity"/>
+    /// is how fast the ground's material moves at the point hit (a drifting deck or a conveyor slat carries it).
+    /// </summary>
+    internal bool ProbeGround(out Vector3 point, out Vector3 velocity)
     {
         point = default;
+        velocity = default;
         if (world == null || Hips?.Body.Physics is not { } hipsBody)
         {
             return false;
@@ -284,6 +288,7 @@ public sealed partial class Marionette
             if (hit.Body.IgnoreGroup != IgnoreGroup)
             {
                 point = hit.Point;
+                velocity = hit.Body.GetPointVelocity(hit.Point);
                 return true;
             }
 
