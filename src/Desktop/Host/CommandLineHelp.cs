@@ -9,7 +9,7 @@ public static class CommandLineHelp
           --headless          run the game without a window (no graphics, no sound)
           --frames N          stop after N frames (0 = run until the game ends)
           --seed N            seed of the game's random numbers (default 1)
-          --level N           start on level N instead of the saved one
+          --level N           play from level N; the saved level is left as it is
           --autoplay          a bot steers the player
           --data-dir DIR      keep settings, saved progress and the log in DIR
                               (default: the XDG data folder, ~/.local/share/Slapfall)
