@@ -145,10 +145,10 @@ public sealed partial class Gameplay
         }
 
         LevelLinks.ReportAchievement(this, GetCoinsAchievement, earned);
-        if (LevelLinks.KeyHolding)
+        // The level closes only once the chest room is on its way; without one the next level starts.
+        if (LevelLinks.KeyHolding && SceneMaster.Instance?.OpenScene(SceneID.ChestRoom) == true)
         {
-            SceneMaster.Instance?.OpenScene(SceneID.ChestRoom);
-            SceneMaster.Instance?.CloseScene(SceneID.Gameplay);
+            SceneMaster.Instance.CloseScene(SceneID.Gameplay);
         }
         else
         {
