@@ -91,6 +91,7 @@ public sealed partial class DesktopHost
             ScreenCapture.Save(Options.ScreenshotPath, Session.Log);
         }
 
+        ScreenCapture.HoldBackBuiltInCapture();
         Raylib.EndDrawing();
         if (FramesDrawn == 1)
         {
