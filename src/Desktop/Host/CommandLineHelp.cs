@@ -14,6 +14,9 @@ public static class CommandLineHelp
           --data-dir DIR      keep settings, saved progress and the log in DIR
                               (default: the XDG data folder, ~/.local/share/Slapfall)
           --screenshot FILE   with --frames N: write frame N to the PNG file FILE and exit
+                              (runs on fixed steps, so the same seed and frame give the same picture)
+          --fixed-step        the window advances the game by exactly 1/60 s per frame instead of
+                              following the wall clock (reproducible runs)
           --report FILE       write a JSON summary of the run to FILE
           --trace-state FILE  with --headless: write the random state and every physics body
                               after each frame to FILE (diff two runs to find where they split)
