@@ -22,8 +22,8 @@ public static class GameEntry
     /// <summary>
     /// Fills the platform services the host did not provide (a local rewarded video, quiet stand-ins for the rest),
     /// registers the templates and the levels, the scenes (<c>Main</c> at build position 0, <c>Gameplay</c> at 1),
-    /// runs the process-start hook and starts loading <c>Main</c>. <see cref="GameLaunch.Level"/> replaces the
-    /// stored level number, <see cref="GameLaunch.Autoplay"/> puts the bot in the player's place,
+    /// runs the process-start hook and starts loading <c>Main</c>. <see cref="GameLaunch.Level"/> is played instead of
+    /// the stored level number, which stays stored as it was, <see cref="GameLaunch.Autoplay"/> puts the bot in the player's place,
     /// <see cref="GameLaunch.ReportPath"/> writes the run's report and ends the run at the first result, and with
     /// <see cref="GameLaunch.Frames"/> the run quits on its last frame.
     /// </summary>
@@ -46,7 +46,7 @@ public static class GameEntry
         GameManager.Initialize();
         if (launch.Level is int level && Profile.Instance is { } profile)
         {
-            profile.data.level = Math.Max(1, level);
+            profile.StartOnLevel(level);
         }
 
         InstallRunHelpers(engine, launch);

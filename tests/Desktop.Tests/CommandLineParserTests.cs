@@ -20,6 +20,7 @@ public class CommandLineParserTests
         [
             "--frames", "90", "--seed", "-7", "--level", "12", "--autoplay", "--data-dir", "/tmp/d",
             "--screenshot", "/tmp/s.png", "--report", "r.json", "--width", "720", "--height", "1280", "--no-msaa", "--demo",
+            "--fixed-step",
         ]);
 
         var expected = new LaunchOptions
@@ -35,6 +36,7 @@ public class CommandLineParserTests
             Height = 1280,
             Msaa = false,
             Demo = true,
+            FixedStep = true,
         };
         Assert.True(result.IsValid, result.Error);
         Assert.Equal(expected, result.Options);
@@ -50,6 +52,18 @@ public class CommandLineParserTests
 
         Assert.True(result.IsValid, result.Error);
         Assert.Equal(frames, result.Options!.Frames);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "60" }, false)]
+    [InlineData(new[] { "--frames", "60", "--fixed-step" }, true)]
+    [InlineData(new[] { "--frames", "60", "--screenshot", "s.png" }, true)] // a screenshot is always of the same moment
+    public void The_window_runs_on_fixed_steps_when_asked_or_for_a_screenshot(string[] args, bool fixedSteps)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.True(result.IsValid, result.Error);
+        Assert.Equal(fixedSteps, result.Options!.StepsFixed);
     }
 
     [Fact]

@@ -9,11 +9,14 @@ public static class CommandLineHelp
           --headless          run the game without a window (no graphics, no sound)
           --frames N          stop after N frames (0 = run until the game ends)
           --seed N            seed of the game's random numbers (default 1)
-          --level N           start on level N instead of the saved one
+          --level N           play from level N; the saved level is left as it is
           --autoplay          a bot steers the player
           --data-dir DIR      keep settings, saved progress and the log in DIR
                               (default: the XDG data folder, ~/.local/share/Slapfall)
           --screenshot FILE   with --frames N: write frame N to the PNG file FILE and exit
+                              (runs on fixed steps, so the same seed and frame give the same picture)
+          --fixed-step        the window advances the game by exactly 1/60 s per frame instead of
+                              following the wall clock (reproducible runs)
           --report FILE       write a JSON summary of the run to FILE
           --trace-state FILE  with --headless: write the random state and every physics body
                               after each frame to FILE (diff two runs to find where they split)

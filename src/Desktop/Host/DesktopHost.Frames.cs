@@ -9,14 +9,13 @@ public sealed partial class DesktopHost
     {
         var engine = Session.Engine;
         var wallClock = Stopwatch.StartNew();
-        double previous = 0;
+        var stepper = new FrameStepper(Options.StepsFixed, () => wallClock.Elapsed.TotalSeconds);
         int pacedTo = -1;
         int framesRun = 0;
         bool wasFocused = Raylib.IsWindowFocused();
         while (!Raylib.WindowShouldClose() && !Pause.QuitRequested && !Session.StopRequested)
         {
-            double now = wallClock.Elapsed.TotalSeconds;
-            float delta = (float)(now - previous);
+            float delta = stepper.Next();
             var viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             InputReader.Read(engine.Input, viewport);
@@ -43,9 +42,8 @@ public sealed partial class DesktopHost
             }
 
             pacedTo = PaceFrames(pacedTo);
-            engine.Clock.SetRealtime((float)previous);
+            engine.Clock.SetRealtime((float)stepper.Previous);
             engine.Frame(delta);
-            previous = now;
             framesRun++;
             if (!demoShown && DemoFallback.ShouldShow(engine, framesRun))
             {
@@ -90,6 +88,7 @@ public sealed partial class DesktopHost
             screenshotFailed = true;
         }
 
+        ScreenCapture.HoldBackBuiltInCapture();
         Raylib.EndDrawing();
         if (FramesDrawn == 1)
         {

@@ -46,4 +46,13 @@ public sealed record LaunchOptions
 
     /// <summary>Ignores the game's frame rate and draws as fast as possible (benchmarks).</summary>
     public bool UncappedFrameRate { get; init; }
+
+    /// <summary>The window advances the virtual clock by exactly one 1/60 s step per frame, as headless runs do.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>
+    /// Whether the window runs on fixed steps rather than the wall clock: asked for, or implied by a screenshot, so
+    /// that the same seed and frame give the same picture however loaded the machine is.
+    /// </summary>
+    public bool StepsFixed => FixedStep || ScreenshotPath != null;
 }

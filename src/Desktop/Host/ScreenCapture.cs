@@ -76,6 +76,23 @@ internal static class ScreenCapture
         }
     }
 
+    /// <summary>The kind of raylib's automation event that marks a key held (its <c>INPUT_KEY_DOWN</c>).</summary>
+    private const uint KeyDownEvent = 2;
+
     /// <summary>The file F12 writes into the data folder.</summary>
     public static string InDataFolder(string dataFolder, int frame) => Path.Combine(dataFolder, $"Slapfall-{frame}.png");
+
+    /// <summary>
+    /// Keeps raylib's own capture from firing; call every frame just before EndDrawing. raylib writes
+    /// screenshotNNN.png into the working folder (and records a GIF on Ctrl+F12) when F12 counts as newly pressed
+    /// right after EndDrawing polls the input, and it has no switch for that at run time. Marking F12 held in its
+    /// key state beforehand makes the poll never see the key go down. The game reads F12 from the key queue, which
+    /// the press itself fills (the queue is emptied at every poll, so the mark adds no press of its own).
+    /// </summary>
+    public static unsafe void HoldBackBuiltInCapture()
+    {
+        var held = new AutomationEvent { Type = KeyDownEvent };
+        held.Params[0] = (int)KeyboardKey.F12;
+        Raylib.PlayAutomationEvent(held);
+    }
 }

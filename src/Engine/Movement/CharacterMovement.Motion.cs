@@ -184,7 +184,8 @@ public sealed partial class CharacterMovement
     {
         var system = PhysicsSystem.Of(GameObject.Context);
         var world = system.World;
-        int mask = world.Layers.GetMask(GameObject.Layer);
+        // Like the ledge probe: another character's capsule is never ground, so no one ends up standing on a head.
+        int mask = GroundRay.MaskFor(world, GameObject.Layer);
         float probeRadius = radius * GroundProbeRadiusFraction;
         var origin = Position + Vector3.UnitY * (radius + GroundProbeLift);
         float reach = GroundProbeLift + (radius - probeRadius) + tuning.GroundProbeDistance;

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     private int queryMask;
     private PhysicsBody? queryIgnore;
     private bool queryTriggers;
+    private int queryIgnoreGroup;
 
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with the enabled colliders on <paramref name="layerMask"/>
@@ -56,10 +57,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Casts a ray and reports the nearest enabled collider on <paramref name="layerMask"/> closer than
-    /// <paramref name="maxDistance"/>, skipping <paramref name="ignore"/>'s colliders and, unless asked for, triggers.
-    /// A ray that starts inside a collider hits it at distance zero.
+    /// <paramref name="maxDistance"/>, skipping <paramref name="ignore"/>'s colliders, the colliders of every body
+    /// in <paramref name="ignoreGroup"/> (when not zero: a character's own bones and capsule) and, unless asked for,
+    /// triggers. A ray that starts inside a collider hits it at distance zero.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, PhysicsBody? ignore = null, bool includeTriggers = false)
+    public bool Raycast(
+        Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, PhysicsBody? ignore = null, bool includeTriggers = false, int ignoreGroup = 0)
     {
         hit = default;
         if (!CanQuery() || !TryNormalize(direction, out var dir) || !VectorGuard.IsFinite(origin) || !(maxDistance > 0f))
@@ -68,9 +71,11 @@ public sealed partial class PhysicsWorld
         }
 
         BeginQuery(layerMask, ignore, includeTriggers);
+        queryIgnoreGroup = ignoreGroup;
         rayFilter ??= proxy => Accepts(proxy);
         var found = Raw.DynamicTree.RayCast(origin, dir, Finite(maxDistance), rayFilter, null, out var proxy, out var normal, out var lambda);
         queryIgnore = null;
+        queryIgnoreGroup = 0;
         if (!found || proxy is not IColliderShape tagged)
         {
             return false;
@@ -154,7 +159,8 @@ public sealed partial class PhysicsWorld
         var collider = tagged.Collider;
         return (queryMask & (1 << collider.Body.Layer)) != 0
             && (queryTriggers || !collider.IsTrigger)
-            && collider.Body != queryIgnore;
+            && collider.Body != queryIgnore
+            && (queryIgnoreGroup == 0 || collider.Body.IgnoreGroup != queryIgnoreGroup);
     }
 
     private bool CanQuery() => !IsDisposed && !IsStepping;

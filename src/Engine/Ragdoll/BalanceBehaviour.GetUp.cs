@@ -8,7 +8,10 @@ public sealed partial class BalanceBehaviour
     /// <summary>Shortest flat hips-to-head distance (m) that gives the standing character a heading.</summary>
     private const float MinimumHeadingLength = 0.05f;
 
-    /// <summary>Gets up when the wait is over, get-up is allowed, the body is not limp, the hips are slow and on the ground.</summary>
+    /// <summary>
+    /// Gets up when the wait is over, get-up is allowed, the body is not limp, and the hips are on the ground and slow
+    /// against it: a body lying still on a moving deck moves with the deck.
+    /// </summary>
     private void TryGetUp()
     {
         var marionette = Marionette;
@@ -23,9 +26,9 @@ public sealed partial class BalanceBehaviour
             return;
         }
 
-        if (marionette.HipsVelocity.Length() >= Tuning.GetUpMaxHipsSpeed
-            || !marionette.ProbeGround(out var ground)
-            || marionette.HipsPosition.Y - ground.Y > Tuning.GetUpMaxGroundDistance)
+        if (!marionette.ProbeGround(out var ground, out var groundVelocity)
+            || marionette.HipsPosition.Y - ground.Y > Tuning.GetUpMaxGroundDistance
+            || (marionette.HipsVelocity - groundVelocity).Length() >= Tuning.GetUpMaxHipsSpeed)
         {
             return;
         }

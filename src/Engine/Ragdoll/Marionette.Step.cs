@@ -250,7 +250,7 @@ public sealed partial class Marionette
         }
 
         var root = Root;
-        var target = ProbeGround(out var ground)
+        var target = ProbeGround(out var ground, out _)
             ? ground
             : hips.Body.Position - new Vector3(0f, hips.RestLocalPosition.Y, 0f);
         if (MathUtil.IsFinite(target))
@@ -261,37 +261,28 @@ public sealed partial class Marionette
         lastRootPosition = root.Position;
     }
 
-    /// <summary>Looks straight down from the hips for ground (skipping this character's own bodies).</summary>
-    internal bool ProbeGround(out Vector3 point)
+    /// <summary>
+    /// Looks straight down from the hips for ground, passing through this character's own bodies (its bones and the
+    /// capsule that lies round the hips while the body is loose); <paramref name="velocity"/> is how fast the ground's
+    /// material moves at the point hit (a drifting deck or a conveyor slat carries it).
+    /// </summary>
+    internal bool ProbeGround(out Vector3 point, out Vector3 velocity)
     {
         point = default;
+        velocity = default;
         if (world == null || Hips?.Body.Physics is not { } hipsBody)
         {
             return false;
         }
 
-        const int MaxSkips = 4;
         int mask = GroundMask & ~(1 << layer);
-        var origin = hipsBody.Position;
-        float remaining = Tuning.GroundProbeDistance;
-        for (int i = 0; i < MaxSkips && remaining > 0f; i++)
+        if (!world.Raycast(hipsBody.Position, -Vector3.UnitY, Tuning.GroundProbeDistance, mask, out var hit, hipsBody, ignoreGroup: IgnoreGroup))
         {
-            if (!world.Raycast(origin, -Vector3.UnitY, remaining, mask, out var hit, hipsBody))
-            {
-                return false;
-            }
-
-            if (hit.Body.IgnoreGroup != IgnoreGroup)
-            {
-                point = hit.Point;
-                return true;
-            }
-
-            float skip = hit.Distance + Tuning.GroundSkipStep;
-            origin -= new Vector3(0f, skip, 0f);
-            remaining -= skip;
+            return false;
         }
 
-        return false;
+        point = hit.Point;
+        velocity = hit.Body.GetPointVelocity(hit.Point);
+        return true;
     }
 }

@@ -106,9 +106,6 @@ public sealed record RagdollTuning
     /// <summary>How far below the hips the ground is looked for (m).</summary>
     public float GroundProbeDistance { get; init; } = 1.2f;
 
-    /// <summary>How far past a body of this character's own the ground probe starts again (m).</summary>
-    public float GroundSkipStep { get; init; } = 0.1f;
-
     /// <summary>Seconds of the blend from the lying body back to the animation when standing up.</summary>
     public float StandUpBlendTime { get; init; } = 0.5f;
 

@@ -62,6 +62,28 @@ public sealed class SceneManager
 
     public bool IsLoadedScene(string name) => loaded.Any(s => s.Name == name && s != looseScene);
 
+    /// <summary>
+    /// Whether a scene of that name will be loaded once the pending loads and unloads are carried out: loaded now
+    /// or on its way, and not on its way out.
+    /// </summary>
+    public bool WillBeLoaded(string name)
+    {
+        bool willBe = IsLoadedScene(name);
+        foreach (var request in pending)
+        {
+            if (request.IsUnload)
+            {
+                willBe &= request.SceneName != name;
+            }
+            else if (entries.ContainsKey(request.SceneName))
+            {
+                willBe = request.SceneName == name || (willBe && request.Mode == LoadSceneMode.Additive);
+            }
+        }
+
+        return willBe;
+    }
+
     /// <summary>Every loaded scene, the persistent one included, for searches across all objects.</summary>
     public IEnumerable<SceneInstance> AllScenes()
     {

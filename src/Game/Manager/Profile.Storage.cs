@@ -26,13 +26,13 @@ public sealed partial class Profile
     }
 
     /// <summary>Writes the record to the store now and has the store written to disk.</summary>
-    public void SaveData()
+    public void SaveData() => WithStoredLevel(() =>
     {
         if (StoredRecord.Save(SAVE_NAME, data))
         {
             EngineContext.Current.Store.Save();
         }
-    }
+    });
 
     /// <summary>
     /// Deletes the record files of the data folder if they exist, then every key of the store, and has the emptied

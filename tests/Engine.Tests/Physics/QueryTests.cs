@@ -91,6 +91,27 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void Raycast_PassesThroughEveryBodyOfTheIgnoredGroup_EvenFromInsideOne()
+    {
+        using var world = ZeroGravityWorld();
+        var ground = AddGround(world);
+        var capsule = AddBox(world, new Vector3(0f, 1f, 0f), 2f, MotionType.Static);
+        var bone = AddBox(world, new Vector3(0f, 0.3f, 0f), 0.2f, MotionType.Static);
+        var stranger = AddBox(world, new Vector3(3f, 0.3f, 0f), 0.2f, MotionType.Static);
+        capsule.IgnoreGroup = bone.IgnoreGroup = 7;
+        stranger.IgnoreGroup = 8;
+
+        Assert.True(world.Raycast(new Vector3(0f, 1.2f, 0f), -Vector3.UnitY, 5f, PhysicsWorld.AllLayers, out var hit, ignoreGroup: 7));
+        Assert.Same(ground, hit.Body);
+        Assert.Equal(1.2f, hit.Distance, 1e-3f);
+
+        Assert.True(world.Raycast(new Vector3(0f, 1.2f, 0f), -Vector3.UnitY, 5f, PhysicsWorld.AllLayers, out hit));
+        Assert.Same(capsule, hit.Body);
+        Assert.True(world.Raycast(new Vector3(3f, 1.2f, 0f), -Vector3.UnitY, 5f, PhysicsWorld.AllLayers, out hit, ignoreGroup: 7));
+        Assert.Same(stranger, hit.Body);
+    }
+
+    [Fact]
     public void Raycast_SeesATurnedOffsetCollider()
     {
         using var world = ZeroGravityWorld();

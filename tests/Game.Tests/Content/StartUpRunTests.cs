@@ -34,6 +34,34 @@ public class StartUpRunTests : GameFixture
         Assert.Equal((1, false, 0), (stored.level, stored.firstOpen, stored.coins));
     }
 
+    [Theory]
+    [InlineData(4, 7)] // a returning player started on a later level
+    [InlineData(9, 2)] // ... and on an earlier one
+    [InlineData(null, 5)] // a first run: the fresh record keeps level 1
+    public void LevelFromTheCommandLine_IsPlayed_ButTheStoredLevelStaysAsItWas(int? storedLevel, int launchLevel)
+    {
+        var folder = NewTempFolder();
+        string storeFile = folder.File("store.json");
+        var store = new FileKeyValueStore(storeFile, new Logger { Quiet = true });
+        if (storedLevel is int stored)
+        {
+            store.SetString(Profile.SAVE_NAME, JsonRecords.ToJson(new UserData { level = stored, firstOpen = false, coins = 30 }));
+            store.Save();
+        }
+
+        NewEngine(new FileKeyValueStore(storeFile, new Logger { Quiet = true }), folder.Path, quietPlatform: true);
+        GameEntry.Install(Engine, new GameLaunch { Level = launchLevel, Frames = Frames });
+        Engine.RunFrames(Frames - 1);
+        Assert.Equal(launchLevel, Profile.Instance!.LevelNumber);
+        Profile.Instance.Coins += 5;
+        Engine.RunFrames(1);
+
+        Assert.True(Engine.IsQuitting);
+        var reread = new FileKeyValueStore(storeFile, new Logger { Quiet = true });
+        var saved = JsonRecords.FromJson<UserData>(reread.GetString(Profile.SAVE_NAME))!;
+        Assert.Equal((storedLevel ?? 1, (storedLevel is null ? 0 : 30) + 5), (saved.level, saved.coins));
+    }
+
     [Fact]
     public void SecondRun_ReadsTheFirstRunsProfile_AsAReturningPlayer()
     {

@@ -1,3 +1,4 @@
+using Slapfall.Engine.Logging;
 using Slapfall.Game.Gameplay.LevelFlow;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Services;
@@ -99,6 +100,24 @@ public class LevelEndTests : LevelFixture
         Engine.RunFrames(2);
 
         Assert.Equal((1, 0), (loads["ChestRoom"], loads["Gameplay"]));
+    }
+
+    [Fact]
+    public void Next_WithAKey_ButNoChestRoomInTheBuild_KeepsTheLevelSceneAndGoesOn()
+    {
+        BuildLevel(1);
+        Level.Play();
+        Key.Holding = true;
+        Enemy(0).Die();
+        var loads = CountLoads("Gameplay");
+
+        Level.OnNextClicked();
+        Engine.RunUntil(() => Profile.Instance!.LevelNumber == 2, 200);
+        Engine.RunFrames(2);
+
+        Assert.Equal(1, loads["Gameplay"]);
+        Assert.True(Engine.Scenes.IsLoadedScene("Gameplay"));
+        Assert.Contains(Lines(LogLevel.Error), m => m.Contains("'ChestRoom' is not in the build", StringComparison.Ordinal));
     }
 
     [Fact]

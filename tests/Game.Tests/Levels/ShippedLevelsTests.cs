@@ -1,9 +1,12 @@
 using System.Numerics;
+using System.Text.Json;
 using Slapfall.Engine;
 using Slapfall.Engine.Navigation;
+using Slapfall.Engine.UI;
 using Slapfall.Game.Content.Levels;
 using Slapfall.Game.Content.Levels.Building;
 using Slapfall.Game.Content.Levels.Format;
+using Slapfall.Game.Content.LevelScene;
 using Slapfall.Game.Content.Stickman;
 using Slapfall.Game.Gameplay.Scripts.World;
 using Slapfall.Game.Tests.Levels.Support;
@@ -17,20 +20,12 @@ public sealed class ShippedLevelsTests : GameFixture
     /// <summary>Half the width and depth a portrait view frames, with a little room.</summary>
     private static readonly Vector2 ArenaHalfSize = new(7.5f, 10.5f);
 
-    public static TheoryData<string> LevelFiles()
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "content", LevelFormat.Folder);
-        var data = new TheoryData<string>();
-        foreach (var file in Directory.GetFiles(folder, "*.json").Select(Path.GetFileName).Order(StringComparer.Ordinal))
-        {
-            if (file != LevelFormat.ListFile)
-            {
-                data.Add(file!);
-            }
-        }
+    private static string Folder => Path.Combine(AppContext.BaseDirectory, "content", LevelFormat.Folder);
 
-        return data;
-    }
+    public static TheoryData<string> LevelFiles() => [.. ShippedFiles()];
+
+    /// <summary>The shipped level files that name a tutorial.</summary>
+    public static TheoryData<string> TutorialLevelFiles() => [.. ShippedFiles().Where(NamesATutorial)];
 
     [Fact]
     public void Catalogue_ListsTheTwelveLevelsInOrder_WithoutErrors()
@@ -72,6 +67,22 @@ public sealed class ShippedLevelsTests : GameFixture
             Assert.True(mesh.CalculatePath(start, at, path) && path.Status == NavPathStatus.Complete, $"{file}: no walk from the start to the enemy at {at}");
             Assert.True(enemy.colorIndex != StickmanTemplates.PlayerColorIndex, $"{file}: the enemy at {at} wears the player's colour");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(TutorialLevelFiles))]
+    public void ALevelsTutorial_ShowsTheWordsOfItsKind_NeverTheRawKey(string file)
+    {
+        var level = LevelReader.Read(Engine.Assets, file).Definition!;
+        string kind = level.tutorial!;
+
+        var seams = new LevelSeams { Stickmen = new CapsuleStickmanFactory(), DecorateTutorial = LevelContent.Seams(Engine).DecorateTutorial };
+        var template = new LevelBuilder(seams, Log).Build(level);
+        var caption = template.GetComponentsInChildren<Text>(includeInactive: true).SingleOrDefault(t => t.GameObject.Transform.Parent?.GameObject.Name == "Tutorial");
+
+        Assert.NotNull(caption);
+        Assert.Equal(TutorialTexts.Of(kind), caption.Content);
+        Assert.NotEqual(kind.ToUpperInvariant(), caption.Content);
     }
 
     [Theory]
@@ -158,5 +169,14 @@ public sealed class ShippedLevelsTests : GameFixture
         }
 
         return false;
+    }
+
+    private static IEnumerable<string> ShippedFiles() =>
+        Directory.GetFiles(Folder, "*.json").Select(path => Path.GetFileName(path)).Where(file => file != LevelFormat.ListFile).Order(StringComparer.Ordinal);
+
+    private static bool NamesATutorial(string file)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(Folder, file)));
+        return json.RootElement.TryGetProperty("tutorial", out _);
     }
 }

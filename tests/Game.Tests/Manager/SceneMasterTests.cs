@@ -121,6 +121,51 @@ public class SceneMasterTests : GameFixture
         Assert.Empty(Lines(LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData(false, false)] // open, then open again once it is loaded
+    [InlineData(true, false)] // open twice in one frame: the second finds it pending
+    [InlineData(false, true)] // closing it and opening it again in one frame: it comes back, once
+    public void OpenScene_AnOverlayOpenOrOnItsWay_IsNotOpenedTwice(bool sameFrame, bool closeBetween)
+    {
+        Master.ReloadScene(SceneID.Gameplay);
+        Engine.RunFrames(2);
+        Assert.True(Master.OpenScene(SceneID.Shop));
+        if (!sameFrame)
+        {
+            Engine.RunFrames(2);
+        }
+
+        if (closeBetween)
+        {
+            Master.CloseScene(SceneID.Shop);
+        }
+
+        bool openedAgain = Master.OpenScene(SceneID.Shop);
+        Engine.RunFrames(2);
+
+        Assert.Equal(closeBetween, openedAgain);
+        Assert.Single(Engine.Scenes.Loaded, x => x.Name == "Shop");
+        Assert.Single(Engine.Scenes.Loaded.SelectMany(x => x.Roots), r => r.Name == "Shop root");
+        Assert.True(Engine.Scenes.IsLoadedScene("Gameplay"));
+    }
+
+    [Fact]
+    public void OpeningOrReloadingASceneNotInTheBuild_IsAnError_AndChangesNothing()
+    {
+        Master.ReloadScene(SceneID.Gameplay);
+        Engine.RunFrames(2);
+        var root = Engine.Scenes.Loaded.SelectMany(x => x.Roots).Single(r => r.Name == "Gameplay root");
+
+        Assert.False(Master.OpenScene(SceneID.ChestRoom));
+        Master.ReloadScene(SceneID.RewardSkin);
+        Engine.RunFrames(3);
+
+        Assert.Equal(["Gameplay"], Engine.Scenes.Loaded.Where(x => x.BuildIndex >= 0).Select(x => x.Name));
+        Assert.False(root.IsDestroyed);
+        Assert.Equal(2, Lines(LogLevel.Error).Count(m => m.Contains("is not in the build", StringComparison.Ordinal)));
+        Assert.Contains(Lines(LogLevel.Error), m => m.Contains("'ChestRoom'", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void WithoutTheCoverAsset_LoadingOperationsDoNothing()
     {

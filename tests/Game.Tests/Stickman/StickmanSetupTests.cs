@@ -100,6 +100,27 @@ public sealed class StickmanSetupTests : StickmanArena
         Assert.True(arrow.Y > head.Position.Y + 0.2f);
     }
 
+    [Theory]
+    [InlineData(6f, 0f, 4f)] // a revive puts the new player at the dead one's start
+    [InlineData(-3f, 0.5f, -5f)] // a skin swap puts the model where the level's player stood
+    public void Marker_StaysOverTheHead_WhenTheStickmanIsTeleportedAndRefreshed(float x, float y, float z)
+    {
+        var player = Spawn(Vector3.Zero, Vector3.UnitZ, isPlayer: true, isDummy: true);
+        Seconds(0.1f);
+        var head = player.marker!.target!;
+        var built = player.marker.arrow!.Position - head.Position;
+
+        var place = new Vector3(x, y, z);
+        player.Character!.Position = place;
+        player.Marionette!.Teleport(place, Quaternion.Identity);
+        player.RefreshPlayer();
+        Seconds(0.2f);
+
+        Assert.True(Vector3.Distance(head.Position, place) > 1f, "the head jumped with the body");
+        float off = Vector3.Distance(head.Position + built, player.marker.arrow.Position);
+        Assert.True(off < 0.05f, $"the arrow is {off} m away from its place over the head");
+    }
+
     [Fact]
     public void HandScale_GrowsWithTheCurvesBounce_AndShrinksSmoothly()
     {

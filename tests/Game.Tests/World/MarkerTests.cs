@@ -34,6 +34,24 @@ public sealed class MarkerTests : GameFixture
         AssertFaces(arrow.Transform, camera.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(false)] // the same head, teleported, then the stickman refreshes
+    [InlineData(true)] // a new head somewhere else
+    public void MarkerGivenATargetAgain_AfterAJump_KeepsTheOffsetItWasBuiltWith(bool newHead)
+    {
+        var (marker, arrow) = Marker();
+        var target = new GameObject("head");
+        target.Transform.Position = new Vector3(1f, 0f, 1f);
+        marker.SetTarget(target.Transform);
+
+        var next = newHead ? new GameObject("other head") : target;
+        next.Transform.Position = new Vector3(-6f, 1f, 8f);
+        marker.SetTarget(next.Transform);
+        Engine.RunFrames(1);
+
+        Assert.Equal(new Vector3(-6f, 3f, 8f), arrow.Transform.Position);
+    }
+
     [Fact]
     public void MarkerGivenNoTarget_HidesItsArrowForGood()
     {

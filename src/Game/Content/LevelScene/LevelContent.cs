@@ -1,8 +1,10 @@
 using System.Numerics;
 using Slapfall.Engine;
+using Slapfall.Engine.Logging;
 using Slapfall.Engine.UI;
 using Slapfall.Game.Content.Levels;
 using Slapfall.Game.Content.Levels.Building;
+using Slapfall.Game.Content.Levels.Format;
 using Slapfall.Game.Content.Stickman;
 using Slapfall.Game.Gameplay.LevelFlow;
 using Slapfall.Game.Manager;
@@ -20,16 +22,6 @@ public static class LevelContent
 {
     /// <summary>Font size of a level's own tutorial text.</summary>
     public const float TutorialFontSize = 64f;
-
-    /// <summary>The tutorial texts by the kind a level file names; other kinds show their own words.</summary>
-    public static readonly IReadOnlyDictionary<string, string> TutorialTexts = new Dictionary<string, string>(StringComparer.Ordinal)
-    {
-        ["move"] = "DRAG TO WALK INTO THEM",
-        ["slap"] = "GET CLOSE: YOUR HAND SLAPS BY ITSELF",
-        ["water"] = "KNOCK THEM INTO THE WATER!",
-        ["waves"] = "MORE ENEMIES COME IN WAVES",
-        ["hands"] = "PICK UP HANDS TO GROW YOURS",
-    };
 
     /// <summary>Registers the stickman templates and the level templates; returns the catalogue read.</summary>
     public static LevelCatalog Register(EngineContext engine)
@@ -58,16 +50,25 @@ public static class LevelContent
     {
         Stickmen = new LevelStickmanFactory(engine.Log),
         DecorateWave = (wave, _) => wave.AddComponent<Wave>(),
-        DecorateTutorial = DecorateTutorial,
+        DecorateTutorial = (holder, kind) => DecorateTutorial(holder, kind, engine.Log),
     };
 
-    /// <summary>A level's own tutorial: a canvas with one caption, shown the first time the level is played.</summary>
-    private static void DecorateTutorial(GameObject holder, string kind)
+    /// <summary>
+    /// A level's own tutorial: a canvas with one caption of the kind's words (see <see cref="TutorialTexts"/>), shown
+    /// the first time the level is played. Level files naming a kind without words are refused when read; a level
+    /// built without that check gets no caption rather than the raw key, and an error.
+    /// </summary>
+    private static void DecorateTutorial(GameObject holder, string kind, Logger log)
     {
         var canvas = holder.AddComponent<Canvas>();
         canvas.SortOrder = LevelHud.SortOrder + 1;
         holder.AddComponent<LevelCanvas>();
-        string words = TutorialTexts.TryGetValue(kind, out var known) ? known : kind.ToUpperInvariant();
+        if (TutorialTexts.Of(kind) is not { } words)
+        {
+            log.Error($"The level tutorial \"{kind}\" has no text; its caption is left out.");
+            return;
+        }
+
         var text = LevelUiKit.Caption("Text", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(980f, 200f), words, TutorialFontSize, LevelUiKit.Gold);
         text.RaycastTarget = false;
     }

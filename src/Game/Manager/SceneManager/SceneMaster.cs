@@ -19,8 +19,22 @@ public sealed class SceneMaster : Singleton<SceneMaster>
     /// <summary>Seconds of physics time before the cover's indicator and shield are hidden again.</summary>
     public float showLoadingTime;
 
-    /// <summary>Starts loading <paramref name="scene"/> on top of the loaded ones.</summary>
-    public void OpenScene(SceneID scene) => Scenes.LoadSceneAsync(scene.ToString(), LoadSceneMode.Additive);
+    /// <summary>
+    /// Starts loading <paramref name="scene"/> on top of the loaded ones, and says whether it did. A scene that is
+    /// open already or on its way is not opened a second time; one that is not in the build is an error and
+    /// changes nothing.
+    /// </summary>
+    public bool OpenScene(SceneID scene)
+    {
+        string name = scene.ToString();
+        if (!InBuild(name) || Scenes.WillBeLoaded(name))
+        {
+            return false;
+        }
+
+        Scenes.LoadSceneAsync(name, LoadSceneMode.Additive);
+        return true;
+    }
 
     /// <summary>Starts unloading every loaded scene of that name; nothing happens when none is loaded.</summary>
     public void CloseScene(SceneID scene)
@@ -32,8 +46,18 @@ public sealed class SceneMaster : Singleton<SceneMaster>
         }
     }
 
-    /// <summary>Starts loading <paramref name="scene"/> afresh as the only scene; overlays are unloaded too.</summary>
-    public void ReloadScene(SceneID scene) => Scenes.LoadSceneAsync(scene.ToString(), LoadSceneMode.Single);
+    /// <summary>
+    /// Starts loading <paramref name="scene"/> afresh as the only scene; overlays are unloaded too. A scene that is
+    /// not in the build is an error and changes nothing.
+    /// </summary>
+    public void ReloadScene(SceneID scene)
+    {
+        string name = scene.ToString();
+        if (InBuild(name))
+        {
+            Scenes.LoadSceneAsync(name, LoadSceneMode.Single);
+        }
+    }
 
     /// <summary>
     /// Shows the cover at full opacity with the shield (<paramref name="useShield"/>) or the indicator; both are
@@ -119,4 +143,15 @@ public sealed class SceneMaster : Singleton<SceneMaster>
     }
 
     private static SceneManager Scenes => EngineContext.Current.Scenes;
+
+    private static bool InBuild(string name)
+    {
+        if (Scenes.IsRegistered(name))
+        {
+            return true;
+        }
+
+        EngineContext.Current.Log.Error($"The scene '{name}' is not in the build; nothing is opened or closed.");
+        return false;
+    }
 }

@@ -25,6 +25,10 @@ public static partial class LevelValidator
         {
             check.Error("tutorial", "must name a tutorial or be left out");
         }
+        else if (level.tutorial is not null)
+        {
+            check.OneOf(level.tutorial, "tutorial", TutorialTexts.Kinds);
+        }
 
         CheckProps(check, level);
         return check.Errors;

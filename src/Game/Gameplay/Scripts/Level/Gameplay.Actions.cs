@@ -144,10 +144,10 @@ public sealed partial class Gameplay
         Profile.Instance?.AddCoins(earned);
 
         AchievementReports.Report(this, new AchievementEarned(GetCoinsAchievement, earned));
-        if (UI.Key.Holding)
+        // The level closes only once the chest room is on its way; without one the next level starts.
+        if (UI.Key.Holding && SceneMaster.Instance?.OpenScene(SceneID.ChestRoom) == true)
         {
-            SceneMaster.Instance?.OpenScene(SceneID.ChestRoom);
-            SceneMaster.Instance?.CloseScene(SceneID.Gameplay);
+            SceneMaster.Instance.CloseScene(SceneID.Gameplay);
         }
         else
         {

@@ -13,7 +13,14 @@ public sealed class Marker : Component
 
     public Vector3 offset;
 
-    /// <summary>Follows <paramref name="newTarget"/>; without an arrow, or without a target, the marker switches off.</summary>
+    /// <summary>True once <see cref="offset"/> was measured against the first target.</summary>
+    private bool hasOffset;
+
+    /// <summary>
+    /// Follows <paramref name="newTarget"/>; without an arrow, or without a target, the marker switches off. The
+    /// offset is measured once, against the first target while the arrow stands where it was built: a later call
+    /// (a refresh after the stickman was teleported) keeps it, so the arrow does not carry the jump along.
+    /// </summary>
     public void SetTarget(Transform? newTarget)
     {
         if (arrow is null)
@@ -25,7 +32,12 @@ public sealed class Marker : Component
         if (newTarget is not null)
         {
             target = newTarget;
-            offset = arrow.Position - newTarget.Position;
+            if (!hasOffset)
+            {
+                offset = arrow.Position - newTarget.Position;
+                hasOffset = true;
+            }
+
             return;
         }
 

@@ -3,13 +3,15 @@ using Slapfall.Engine;
 using Slapfall.Engine.UI;
 using Slapfall.Game.Gameplay.Characters;
 using Slapfall.Game.Gameplay.Stickman;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Gameplay.LevelFlow.Autoplay;
 
 /// <summary>
 /// A bot in the player's place: it presses play, walks the player round behind the nearest standing enemy so that
-/// the slaps push it towards the water, keeps the player away from the edges, and on the result panel presses next
-/// (or replay after a loss) unless the run ends there. It steers through the same joystick input the player uses.
+/// the slaps push it towards the water, keeps the player away from the edges, and on the result panel revives after
+/// a loss while it has revives left, else presses next (or replay) unless the run ends there. While a full-screen ad
+/// or video is up it waits. It steers through the same joystick input the player uses.
 /// </summary>
 public sealed partial class AutoplayBot : Component, IJoystick
 {
@@ -38,6 +40,9 @@ public sealed partial class AutoplayBot : Component, IJoystick
     private float warmUpSince = -1f;
 
     [NonSerialized]
+    private Gameplay? lossAcceptedIn;
+
+    [NonSerialized]
     private int steeredFrame = -1;
 
     [NonSerialized]
@@ -58,11 +63,22 @@ public sealed partial class AutoplayBot : Component, IJoystick
         }
     }
 
+    /// <summary>
+    /// True once the bot, with no revive left for <paramref name="level"/>'s loss and nothing more to press in this
+    /// run, has looked at the result for <see cref="resultPressDelay"/> with no full-screen ad or video up.
+    /// </summary>
+    public bool AcceptsLoss(Gameplay level) =>
+        lossAcceptedIn == level && level.State == GameState.End && level.Player is { IsDead: true };
+
+    /// <summary>A full-screen ad or rewarded video is on screen: its buttons are not the level's.</summary>
+    private static bool FullScreenUp => Ads.Instance is { } ads && (ads.ShowingFullscreen || ads.ShowingAOA);
+
     protected override void Update()
     {
-        if (Gameplay.Instance is not { } level)
+        if (Gameplay.Instance is not { } level || FullScreenUp)
         {
             warmUpSince = -1f;
+            resultSince = -1f;
             return;
         }
 
@@ -71,7 +87,7 @@ public sealed partial class AutoplayBot : Component, IJoystick
             case GameState.WarmUp:
                 PressPlayWhenReady(level);
                 break;
-            case GameState.End when continueAfterResult:
+            case GameState.End:
                 PressResultButton(level);
                 break;
             default:
@@ -114,8 +130,9 @@ public sealed partial class AutoplayBot : Component, IJoystick
 
         bool lost = level.Player is { IsDead: true };
         bool revive = lost && revivesUsed < revivesPerLevel && level.reviveButton != null;
-        var button = !lost ? level.nextButton : revive ? level.reviveButton : level.replayButton;
-        if (button?.GetComponentInChildren<Button>() is not { } press || !press.IsInteractable() || !button.ActiveInHierarchy)
+        var button = revive ? level.reviveButton : !continueAfterResult ? null : lost ? level.replayButton : level.nextButton;
+        var press = button?.GetComponentInChildren<Button>();
+        if (button != null && (press == null || !press.IsInteractable() || !button.ActiveInHierarchy))
         {
             resultSince = -1f;
             return;
@@ -126,11 +143,19 @@ public sealed partial class AutoplayBot : Component, IJoystick
             resultSince = Time.RealtimeSinceStartup;
         }
 
-        if (Time.RealtimeSinceStartup - resultSince >= resultPressDelay)
+        if (Time.RealtimeSinceStartup - resultSince < resultPressDelay)
         {
-            resultSince = -1f;
-            revivesUsed += revive ? 1 : 0;
-            press.Click();
+            return;
         }
+
+        resultSince = -1f;
+        if (press == null)
+        {
+            lossAcceptedIn = lost ? level : null;
+            return;
+        }
+
+        revivesUsed += revive ? 1 : 0;
+        press.Click();
     }
 }

@@ -8,9 +8,10 @@ using Slapfall.Game.Manager.Achievements;
 namespace Slapfall.Game.Gameplay.LevelFlow.Autoplay;
 
 /// <summary>
-/// Watches a run for its report: counts the player's slaps, the knock-outs, the player's deaths and the enemies that
-/// fell without ever being hit, and when the level's result would show (or the run quits first) writes the report
-/// and, when asked, ends the run. Lives for the whole process.
+/// Watches a run for its report: counts the player's slaps, the knock-outs, the player's deaths, the revives and the
+/// enemies that fell without ever being hit, and when the level's result would show (or the run quits first) writes
+/// the report and, when asked, ends the run. With the autoplay bot a loss is the result only once the bot has
+/// accepted it; a revive continues the level. Lives for the whole process.
 /// </summary>
 public sealed class RunObserver : Component
 {
@@ -47,6 +48,13 @@ public sealed class RunObserver : Component
     [NonSerialized]
     private int selfFalls;
 
+    [NonSerialized]
+    private int revives;
+
+    /// <summary>The level whose loss waits for the bot to revive or to accept it, or null.</summary>
+    [NonSerialized]
+    private Gameplay? lossPending;
+
     /// <summary>The report of the run so far (also what gets written).</summary>
     public RunReport Report
     {
@@ -62,6 +70,7 @@ public sealed class RunObserver : Component
                 Slaps = slaps,
                 Knockouts = knockouts,
                 PlayerDeaths = playerDeaths,
+                Revives = revives,
                 SelfFalls = selfFalls,
                 Seconds = Time.RealtimeSinceStartup,
                 Frames = Time.FrameCount,
@@ -87,6 +96,8 @@ public sealed class RunObserver : Component
         {
             return;
         }
+
+        SettlePendingLoss(level);
 
         foreach (var stickman in level.Stickmans)
         {
@@ -149,9 +160,36 @@ public sealed class RunObserver : Component
         }
 
         bool won = level.Player is { IsDead: false };
+        if (!won && GetComponent<AutoplayBot>() != null)
+        {
+            lossPending = level;
+            return;
+        }
+
         result = won ? RunReport.Win : RunReport.Lose;
         // The result is on screen when its panel shows: a win's after its delay, a loss's at once.
         Tweens.DelayedCall(won ? Gameplay.WinPanelDelay : 0f, Finish, realTime: true).SetLink(GameObject);
+    }
+
+    /// <summary>A pending loss is undone by a revive (the level plays again), or becomes the result once the bot accepts it.</summary>
+    private void SettlePendingLoss(Gameplay level)
+    {
+        if (lossPending != level || written)
+        {
+            return;
+        }
+
+        if (level.State != GameState.End)
+        {
+            revives++;
+            lossPending = null;
+        }
+        else if (GetComponent<AutoplayBot>() is not { } bot || bot.AcceptsLoss(level))
+        {
+            lossPending = null;
+            result = RunReport.Lose;
+            Finish();
+        }
     }
 
     private void Finish()

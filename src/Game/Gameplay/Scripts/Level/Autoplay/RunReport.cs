@@ -7,7 +7,8 @@ namespace Slapfall.Game.Gameplay.LevelFlow.Autoplay;
 /// <summary>
 /// What one run did, written as one JSON object when the run ends: the level, its result ("win", "lose", or "none"
 /// while still playing when the frames ran out), the kills of enemies, the slaps the player landed, the knock-outs,
-/// the player's deaths, the enemies that died without ever being hit, and the real seconds and frames of the run.
+/// the player's deaths, the revives, the enemies that died without ever being hit, and the real seconds and frames
+/// of the run.
 /// </summary>
 public sealed record RunReport
 {
@@ -29,6 +30,9 @@ public sealed record RunReport
 
     public int PlayerDeaths { get; init; }
 
+    /// <summary>Losses undone by a rewarded video: the level went on with a new player.</summary>
+    public int Revives { get; init; }
+
     public int SelfFalls { get; init; }
 
     public float Seconds { get; init; }
@@ -49,6 +53,7 @@ public sealed record RunReport
             json.WriteNumber("slaps", Slaps);
             json.WriteNumber("knockouts", Knockouts);
             json.WriteNumber("playerDeaths", PlayerDeaths);
+            json.WriteNumber("revives", Revives);
             json.WriteNumber("selfFalls", SelfFalls);
             json.WriteNumber("seconds", Math.Round((double)Seconds, 2));
             json.WriteNumber("frames", Frames);

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Slapfall.Desktop.Host;
+
+namespace Slapfall.Desktop.Tests;
+
+/// <summary>
+/// Runs the built game in a real window on a virtual X display (xvfb-run), in a folder of its own, and can press
+/// keys on that display (the X test extension; the display admits any client, "-ac"). Only where both are installed: <see cref="Available"/>.
+/// </summary>
+internal sealed class WindowRun : IDisposable
+{
+    private const string XvfbRun = "/usr/bin/xvfb-run";
+    private const uint KeySymF12 = 0xFFC9;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    private readonly Process process;
+
+    private WindowRun(string folder, string[] args)
+    {
+        Folder = folder;
+        DataFolder = Path.Combine(folder, "data");
+        WorkingFolder = Path.Combine(folder, "cwd");
+        Directory.CreateDirectory(WorkingFolder);
+        var start = new ProcessStartInfo(XvfbRun)
+        {
+            WorkingDirectory = WorkingFolder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in (string[])["-a", "-s", "-screen 0 1280x1024x24 -ac", "sh", "-c", "echo \"$DISPLAY\" > ../display; exec \"$0\" \"$@\"", Game])
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        foreach (var arg in args.Concat(["--data-dir", DataFolder]))
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        process = Process.Start(start)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>A real window can be opened here and keys pressed in it.</summary>
+    public static bool Available =>
+        OperatingSystem.IsLinux() && File.Exists(XvfbRun) && File.Exists(Game)
+        && NativeLibrary.TryLoad("libX11.so.6", out _) && NativeLibrary.TryLoad("libXtst.so.6", out _);
+
+    public string Folder { get; }
+
+    public string DataFolder { get; }
+
+    /// <summary>The folder the game was started in.</summary>
+    public string WorkingFolder { get; }
+
+    private static string Game => Path.Combine(AppContext.BaseDirectory, "Slapfall");
+
+    public static WindowRun Start(params string[] args) =>
+        new(Path.Combine(Path.GetTempPath(), "slapfall-window-" + Guid.NewGuid().ToString("N")), args);
+
+    /// <summary>Waits until the window has drawn its first frame.</summary>
+    public void WaitForFirstFrame()
+    {
+        string log = Path.Combine(DataFolder, HostSession.LogFileName);
+        var watch = Stopwatch.StartNew();
+        while (!(File.Exists(log) && ReadShared(log).Contains("First frame drawn", StringComparison.Ordinal)))
+        {
+            Assert.False(process.HasExited, "the game ended before its first frame");
+            Assert.True(watch.Elapsed < Patience, "no first frame");
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>Presses and releases F12 on the game's display.</summary>
+    public void PressF12()
+    {
+        string display = File.ReadAllText(Path.Combine(Folder, "display")).Trim();
+        nint handle = XOpenDisplay(display);
+        Assert.NotEqual(0, handle);
+        try
+        {
+            uint code = XKeysymToKeycode(handle, KeySymF12);
+            XTestFakeKeyEvent(handle, code, 1, 0);
+            XFlush(handle);
+            Thread.Sleep(300);
+            XTestFakeKeyEvent(handle, code, 0, 0);
+            XFlush(handle);
+        }
+        finally
+        {
+            XCloseDisplay(handle);
+        }
+    }
+
+    /// <summary>Waits for the run to end by itself (its --frames); returns its exit code.</summary>
+    public int WaitForExit()
+    {
+        Assert.True(process.WaitForExit(Patience), "the game did not end");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+
+        process.Dispose();
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XOpenDisplay(string name);
+
+    [DllImport("libX11.so.6")]
+    private static extern uint XKeysymToKeycode(nint display, nuint keysym);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFlush(nint display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(nint display);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
+}
