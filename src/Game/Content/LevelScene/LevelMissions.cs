@@ -49,8 +49,12 @@ internal static class LevelMissions
         badge.OutlineWidth = 6f;
         Caption("Mark", badge.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f), "!", 50f);
         badge.Transform.TweenScale(1.15f, LevelHome.PromptPulseSeconds).SetLoops(-1, LoopType.Yoyo).SetUpdate(realTime: true);
+        // Added while inactive, so that it wakes with its badge in place.
+        bool active = button.GameObject.ActiveSelf;
+        button.GameObject.SetActive(false);
         var missions = button.GameObject.AddComponent<MissionButton>();
         missions.noticeAnimation = badge.GameObject;
+        button.GameObject.SetActive(active);
         button.OnClick += missions.Open;
     }
 
