@@ -156,4 +156,19 @@ public sealed class DailyDrawTests : MissionsFixture
         Assert.Equal((10, true), (manager.data.dailyMissions[0].current, manager.data.dailyMissions[0].completed));
         Assert.False(manager.data.dailyMissions[1].claimed);
     }
+
+    [Fact]
+    public void TheStoredRecord_HoldsTheRecordsMembersOnly()
+    {
+        Manager(Catalogue(Entry("slap-times"), Entry("win-level")));
+
+        using var json = System.Text.Json.JsonDocument.Parse(Engine.Store.GetString(Achievement.SAVE_NAME));
+        var root = json.RootElement;
+        Assert.Equal(["lastDay", "dailyMissions", "lastDate"], root.EnumerateObject().Select(p => p.Name));
+        var mission = root.GetProperty("dailyMissions")[0];
+        Assert.Equal(["achievement", "require", "current", "completed", "claimed"], mission.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(
+            ["id", "name", "description", "minRequire", "maxRequire", "multipleRequire"],
+            mission.GetProperty("achievement").EnumerateObject().Select(p => p.Name));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Slapfall.Game.Manager.Achievements;
 
@@ -21,6 +22,7 @@ public sealed class AchievementSave
     private const string DateFormat = "yyyy-MM-dd";
 
     /// <summary>The date of the last draw, when the record knows it.</summary>
+    [JsonIgnore]
     public DateTime? LastDate =>
         DateTime.TryParseExact(lastDate, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
             ? date.Date

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Slapfall.Game.Manager.Achievements;
 
@@ -19,9 +20,11 @@ public sealed class Mission
 
     public bool claimed;
 
+    [JsonIgnore]
     public string Id => achievement.id;
 
     /// <summary>The description with the required count in it; the plain text when its placeholder is malformed.</summary>
+    [JsonIgnore]
     public string Description
     {
         get
@@ -38,8 +41,10 @@ public sealed class Mission
     }
 
     /// <summary>"current/require".</summary>
+    [JsonIgnore]
     public string Progress => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", current, require);
 
     /// <summary>Completed and waiting for its reward.</summary>
+    [JsonIgnore]
     public bool Claimable => completed && !claimed;
 }
