@@ -85,7 +85,9 @@ internal static class LevelMissions
     {
         var pill = Box("Gems", card, new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(300f, 84f), new Vector4(0.1f, 0.12f, 0.25f, 0.8f));
         pill.CornerRadius = 42f;
-        var gem = Box("Gem", pill.Transform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(64f, 64f), Gem, UIShape.Rectangle);
+        var gem = Box("Gem", pill.Transform, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(56f, 56f), Gem, UIShape.Rectangle);
+        // Turned about its own centre, a diamond inside the pill.
+        gem.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 0.5f);
         gem.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         gem.OutlineColor = Colors.White;
         gem.OutlineWidth = 5f;

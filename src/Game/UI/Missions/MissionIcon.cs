@@ -44,6 +44,7 @@ public sealed class MissionIcon : Component
             var image = UIFactory.CreateImage(part.Name, badge.Transform, part.Size * size, part.Color, part.Shape);
             image.RaycastTarget = false;
             image.CornerRadius = MathF.Min(part.Size.X, part.Size.Y) * size * 0.3f;
+            image.RingThickness = MathF.Min(part.Size.X, part.Size.Y) * size * 0.2f;
             var rect = image.GetComponent<UIRect>()!;
             rect.AnchoredPosition = part.Offset * size;
             image.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, part.Degrees * MathF.PI / 180f);

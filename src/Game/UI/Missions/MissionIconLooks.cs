@@ -44,14 +44,14 @@ public static class MissionIconLooks
             new("Ray 2", UIShape.Rectangle, new(0.5f, 0.5f), Vector2.Zero, Gold, 45f),
             new("Core", UIShape.Circle, new(0.32f, 0.32f), Vector2.Zero, Colors.FromHex("#FF4D5A")),
         ], string.Empty),
-        // A cup: bowl, handles, stem and foot.
+        // A cup: handles either side of a wide bowl, a stem and a foot.
         ["win-level"] = new(Colors.FromHex("#3DDC6B"),
         [
-            new("Handle L", UIShape.Ring, new(0.2f, 0.22f), new(-0.2f, -0.1f), Gold),
-            new("Handle R", UIShape.Ring, new(0.2f, 0.22f), new(0.2f, -0.1f), Gold),
-            new("Bowl", UIShape.RoundedRectangle, new(0.36f, 0.34f), new(0f, -0.1f), Gold),
-            new("Stem", UIShape.Rectangle, new(0.08f, 0.16f), new(0f, 0.13f), Gold),
-            new("Foot", UIShape.RoundedRectangle, new(0.3f, 0.08f), new(0f, 0.23f), Gold),
+            new("Handle L", UIShape.Ring, new(0.24f, 0.24f), new(-0.2f, -0.1f), Gold),
+            new("Handle R", UIShape.Ring, new(0.24f, 0.24f), new(0.2f, -0.1f), Gold),
+            new("Bowl", UIShape.Rectangle, new(0.36f, 0.3f), new(0f, -0.12f), Gold),
+            new("Stem", UIShape.Rectangle, new(0.08f, 0.16f), new(0f, 0.1f), Gold),
+            new("Foot", UIShape.RoundedRectangle, new(0.3f, 0.08f), new(0f, 0.2f), Gold),
         ], string.Empty),
         // A coin with its rim.
         ["get-coins"] = new(Colors.FromHex("#3AA0FF"),
