@@ -51,18 +51,18 @@ public sealed class ProgressAndClaimTests : MissionsFixture
         }
 
         Engine.RunFrames(1);
-        Assert.Equal(mission0Name(manager, ids[0]), manager.missionName!.Content);
+        Assert.Equal(NameOf(manager, ids[0]), manager.missionName!.Content);
         Assert.True(manager.showing);
 
         Engine.RunFrames(60);
-        Assert.Equal(mission0Name(manager, ids[0]), manager.missionName.Content);
+        Assert.Equal(NameOf(manager, ids[0]), manager.missionName.Content);
 
         float banner = (2f * MissionNoticeBanner.SlideSeconds) + MissionNoticeBanner.HoldSeconds;
         Engine.RunFrames((int)(banner * 60f) + 5);
-        Assert.Equal(mission0Name(manager, ids[1]), manager.missionName.Content);
+        Assert.Equal(NameOf(manager, ids[1]), manager.missionName.Content);
         Assert.Equal(ids[1], manager.missionIcon!.Shown);
 
-        static string mission0Name(Achievement m, string id) => m.data.dailyMissions.First(x => x.Id == id).achievement.name;
+        static string NameOf(Achievement m, string id) => m.data.dailyMissions.First(x => x.Id == id).achievement.name;
     }
 
     [Fact]

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Tweening;
+using Slapfall.Engine.UI;
 using Slapfall.Game.Manager.Achievements;
 
 namespace Slapfall.Game.UI.Missions;
@@ -20,10 +22,10 @@ public sealed class MissionNoticeBanner : Component
     public const float HiddenRise = 400f;
 
     /// <summary>The banner's rectangle, moved in and out.</summary>
-    public Slapfall.Engine.UI.UIRect? banner;
+    public UIRect? banner;
 
     /// <summary>The banner's place on screen.</summary>
-    public System.Numerics.Vector2 shownPosition;
+    public Vector2 shownPosition;
 
     /// <summary>Starts the animation of <paramref name="trigger"/> ("show"); other triggers do nothing.</summary>
     public void SetTrigger(string trigger)
@@ -35,12 +37,12 @@ public sealed class MissionNoticeBanner : Component
         }
 
         var rect = banner;
-        var hidden = shownPosition - new System.Numerics.Vector2(0f, HiddenRise);
+        var hidden = shownPosition - new Vector2(0f, HiddenRise);
         rect.GameObject.SetActive(true);
         rect.AnchoredPosition = hidden;
-        Tweens.Value(0f, 1f, SlideSeconds, t => rect.AnchoredPosition = System.Numerics.Vector2.Lerp(hidden, shownPosition, t))
+        Tweens.Value(0f, 1f, SlideSeconds, t => rect.AnchoredPosition = Vector2.Lerp(hidden, shownPosition, t))
             .SetEase(Ease.OutBack).SetUpdate(realTime: true).SetLink(GameObject)
-            .OnComplete(() => Tweens.Value(1f, 0f, SlideSeconds, t => rect.AnchoredPosition = System.Numerics.Vector2.Lerp(hidden, shownPosition, t))
+            .OnComplete(() => Tweens.Value(1f, 0f, SlideSeconds, t => rect.AnchoredPosition = Vector2.Lerp(hidden, shownPosition, t))
                 .SetDelay(HoldSeconds).SetEase(Ease.InBack).SetUpdate(realTime: true).SetLink(GameObject)
                 .OnComplete(() =>
                 {
