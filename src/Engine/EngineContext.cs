@@ -89,5 +89,9 @@ public sealed partial class EngineContext
     public void SetService<T>(T service)
         where T : class => services[typeof(T)] = service;
 
+    /// <summary>Forgets the service <typeparamref name="T"/>; <see cref="GetService{T}"/> answers null until one is set again.</summary>
+    public void RemoveService<T>()
+        where T : class => services.Remove(typeof(T));
+
     internal int NextInstanceId() => ++nextInstanceId;
 }

@@ -43,6 +43,18 @@ public class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData(new[] { "--date", "2026-03-05" }, "2026-03-05")]
+    [InlineData(new[] { "--date=2024-02-29" }, "2024-02-29")]
+    public void The_date_is_read_as_a_local_day(string[] args, string day)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.True(result.IsValid, result.Error);
+        Assert.Equal(DateTime.Parse(day, System.Globalization.CultureInfo.InvariantCulture), result.Options!.Date);
+        Assert.Equal(DateTimeKind.Local, result.Options.Date!.Value.Kind);
+    }
+
+    [Theory]
     [InlineData(new[] { "--headless", "--frames=300" }, 300)]
     [InlineData(new[] { "--frames", "0", "--headless" }, 0)]
     [InlineData(new[] { "--frames", "5", "--frames", "8" }, 8)]
@@ -88,6 +100,9 @@ public class CommandLineParserTests
     [InlineData(new[] { "--width", "20" }, "from 90 to 16384")]
     [InlineData(new[] { "--height", "100000" }, "from 90 to 16384")]
     [InlineData(new[] { "--data-dir", "" }, "needs a file or folder name")]
+    [InlineData(new[] { "--date", "2026-02-30" }, "needs a date as YYYY-MM-DD, not '2026-02-30'")]
+    [InlineData(new[] { "--date", "5.3.2026" }, "not '5.3.2026'")]
+    [InlineData(new[] { "--date" }, "--date needs a value")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--screenshot", "a.png" }, "needs --frames N")]
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "3", "--headless" }, "cannot be used with --headless")]

@@ -1,6 +1,7 @@
 using Slapfall.Desktop.Host;
 using Slapfall.Engine;
 using Slapfall.Engine.Logging;
+using Slapfall.Engine.Platform;
 using Slapfall.Engine.Storage;
 using Slapfall.Engine.Tests.Support;
 using Slapfall.Game.Manager;
@@ -52,4 +53,26 @@ public sealed class HostSessionTests : IDisposable
         Assert.Contains("in memory", errors[1], StringComparison.Ordinal);
         Assert.Equal(made, FileKind.Of(dataDir));
     }
+
+    [Theory]
+    [InlineData(true, null, "2026-01-01")]
+    [InlineData(true, "2026-03-05", "2026-03-05")]
+    [InlineData(false, "2025-12-31", "2025-12-31")]
+    public void A_headless_or_dated_run_reads_a_virtual_date_that_runs_with_the_game_clock(bool headless, string? date, string start)
+    {
+        var log = new Logger(TextWriter.Null, TextWriter.Null);
+        var day = date == null ? (DateTime?)null : DateTime.Parse(date, System.Globalization.CultureInfo.InvariantCulture);
+        var session = HostSession.Open(new LaunchOptions { Headless = headless, Date = day, DataDir = folder }, log);
+        var clock = session.Engine.Platform<IWallClock>();
+        var midnight = DateTime.Parse(start, System.Globalization.CultureInfo.InvariantCulture);
+
+        Assert.Equal(midnight, clock.Now);
+        session.Engine.RunFrames(120);
+        Assert.Equal(midnight.AddSeconds(2), clock.Now, TimeSpan.FromMilliseconds(5));
+        session.Shutdown();
+    }
+
+    [Fact]
+    public void A_window_run_without_a_date_reads_the_machine_clock() =>
+        Assert.IsType<SystemWallClock>(HostSession.WallClock(new LaunchOptions(), new EngineContext(new EngineOptions())));
 }

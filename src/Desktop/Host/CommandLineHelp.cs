@@ -11,6 +11,8 @@ public static class CommandLineHelp
           --seed N            seed of the game's random numbers (default 1)
           --level N           play from level N; the saved level is left as it is
           --autoplay          a bot steers the player
+          --date YYYY-MM-DD   the game's local date starts at midnight of that day and runs
+                              with the game's clock (headless runs start on 2026-01-01)
           --data-dir DIR      keep settings, saved progress and the log in DIR
                               (default: the XDG data folder, ~/.local/share/Slapfall)
           --screenshot FILE   with --frames N: write frame N to the PNG file FILE and exit

@@ -17,6 +17,9 @@ public static class CommandLineParser
     /// <summary>Largest window side accepted, in pixels.</summary>
     public const int MaximumWindowSide = 16384;
 
+    /// <summary>How --date is written.</summary>
+    public const string DateFormat = "yyyy-MM-dd";
+
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -79,6 +82,22 @@ public static class CommandLineParser
                 return text;
             }
 
+            DateTime Day()
+            {
+                string text = Value();
+                if (error != null)
+                {
+                    return default;
+                }
+
+                if (!DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+                {
+                    error = $"{name} needs a date as YYYY-MM-DD, not '{text}'.";
+                }
+
+                return DateTime.SpecifyKind(day, DateTimeKind.Local);
+            }
+
             bool isFlag = true;
             switch (name)
             {
@@ -112,6 +131,7 @@ public static class CommandLineParser
                 case "--screenshot": options = options with { ScreenshotPath = Path() }; break;
                 case "--report": options = options with { ReportPath = Path() }; break;
                 case "--trace-state": options = options with { TraceStatePath = Path() }; break;
+                case "--date": options = options with { Date = Day() }; break;
                 default:
                     return Fail(arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");
             }

@@ -1,6 +1,7 @@
 using Slapfall.Desktop.Demo;
 using Slapfall.Engine;
 using Slapfall.Engine.Logging;
+using Slapfall.Engine.Platform;
 using Slapfall.Engine.Storage;
 using Slapfall.Game;
 
@@ -65,8 +66,23 @@ public sealed class HostSession
             Store = store,
             Log = log,
         });
+        engine.SetService(WallClock(options, engine));
         log.Info($"Slapfall starting ({(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {dataFolder}).");
         return new HostSession(engine, store, dataFolder, options, quit ?? new QuitSignal());
+    }
+
+    /// <summary>
+    /// The game's one source of the local date: the machine's clock in a window, a virtual clock that starts on the
+    /// asked date (or a fixed one headless) and runs with the game's real time, so such a run is reproducible.
+    /// </summary>
+    internal static IWallClock WallClock(LaunchOptions options, EngineContext engine)
+    {
+        if (options.Date is { } date)
+        {
+            return new VirtualWallClock(engine, date.Date);
+        }
+
+        return options.Headless ? new VirtualWallClock(engine, VirtualWallClock.DefaultStart) : new SystemWallClock();
     }
 
     /// <summary>What the game is told about this run.</summary>

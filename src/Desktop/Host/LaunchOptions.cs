@@ -19,6 +19,12 @@ public sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>
+    /// The local date the game's clock starts on (at midnight); headless runs start on a fixed date when none is
+    /// given, window runs read the machine's clock.
+    /// </summary>
+    public DateTime? Date { get; init; }
+
     /// <summary>The player's data folder; the XDG data folder when null.</summary>
     public string? DataDir { get; init; }
 

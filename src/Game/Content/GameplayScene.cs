@@ -24,6 +24,8 @@ public static class GameplayScene
         var hud = LevelHud.Build(interfaceRoot.Transform);
         var home = LevelHome.Build(interfaceRoot.Transform);
         LevelTopBar.Build(interfaceRoot.Transform);
+        LevelMissions.Build(interfaceRoot.Transform, home.MissionsButton);
+        LevelIndicators.Build(interfaceRoot.Transform, world.Camera);
 
         // Built inactive so that every field is in place when the controller is created.
         var root = new GameObject(RootName);

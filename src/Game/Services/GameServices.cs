@@ -1,4 +1,5 @@
 using Slapfall.Engine;
+using Slapfall.Game.Content.LevelScene;
 
 namespace Slapfall.Game.Services;
 
@@ -21,7 +22,8 @@ public static class GameServices
         [typeof(IMilestones)] = _ => new QuietMilestones(),
         [typeof(ILeaderboard)] = _ => new QuietLeaderboard(),
         [typeof(ICollectAnimation)] = _ => new CountUpCollect(),
-        [typeof(IOffscreenIndicators)] = _ => new QuietIndicators(),
+        // No quiet stand-in: a level built without its interface still gets the real indicators, on their own canvas.
+        [typeof(IOffscreenIndicators)] = _ => LevelIndicators.Build(null, null),
         [typeof(IAchievementReports)] = _ => new BusAchievementReports(),
         [typeof(IStickmanLevel)] = _ => new NoStickmanLevel(),
         [typeof(IStickmanHaptics)] = _ => new QuietStickmanHaptics(),
@@ -59,15 +61,16 @@ public static class GameServices
     }
 
     /// <summary>
-    /// Puts the quiet default of <typeparamref name="T"/> back, but only while <paramref name="service"/> is still
-    /// the installed one (a piece that goes away, such as a level, calls it when it is destroyed).
+    /// Puts the default of <typeparamref name="T"/> back, but only while <paramref name="service"/> is still the
+    /// installed one (a piece that goes away, such as a level, calls it when it is destroyed). The default is made
+    /// at the next <see cref="Get{T}()"/>, never while the piece is being torn down.
     /// </summary>
     public static void Uninstall<T>(T service)
         where T : class
     {
         if (EngineContext.HasCurrent && ReferenceEquals(EngineContext.Current.GetService<T>(), service))
         {
-            EngineContext.Current.SetService(QuietDefault<T>(EngineContext.Current));
+            EngineContext.Current.RemoveService<T>();
         }
     }
 

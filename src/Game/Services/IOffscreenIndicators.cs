@@ -17,14 +17,3 @@ public interface IOffscreenIndicators
     void AddKeyIndicator(Transform key);
 }
 
-/// <summary>No markers.</summary>
-public sealed class QuietIndicators : IOffscreenIndicators
-{
-    public void AddTargetIndicator(Transform target)
-    {
-    }
-
-    public void AddKeyIndicator(Transform key)
-    {
-    }
-}

@@ -21,11 +21,16 @@ internal sealed class LevelHome
 
     public const float PromptPulseScale = 1.08f;
 
+    private const string MissionsLabel = "MISSIONS";
+
     public required GameObject Root { get; init; }
 
     public required Button PlayButton { get; init; }
 
     public required PowerUpButton PowerUp { get; init; }
+
+    /// <summary>The MISSIONS button; the daily missions make it live.</summary>
+    public required Button MissionsButton { get; init; }
 
     public static LevelHome Build(Transform parent)
     {
@@ -48,8 +53,8 @@ internal sealed class LevelHome
         caption.GameObject.AddComponent<LevelUI>();
 
         var powerUp = BuildPowerUp(root.Transform);
-        BuildInertButtons(root.Transform);
-        return new LevelHome { Root = root, PlayButton = playButton, PowerUp = powerUp };
+        var missions = BuildInertButtons(root.Transform);
+        return new LevelHome { Root = root, PlayButton = playButton, PowerUp = powerUp, MissionsButton = missions };
     }
 
     /// <summary>The power-up offer: the flaming hand for the level, for a video (or free once as a tutorial).</summary>
@@ -67,20 +72,27 @@ internal sealed class LevelHome
         return offer;
     }
 
-    /// <summary>Upgrades, shop and missions: shown greyed until their screens exist.</summary>
-    private static void BuildInertButtons(Transform parent)
+    /// <summary>Upgrades, shop and missions: shown greyed until their screens exist; answers the missions button.</summary>
+    private static Button BuildInertButtons(Transform parent)
     {
         var row = Group("Menu", parent, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(1000f, 220f));
         (string Label, Vector4 Color, float X)[] buttons =
         [
             ("UPGRADES", Purple, -330f),
             ("SHOP", Blue, 0f),
-            ("MISSIONS", Green, 330f),
+            (MissionsLabel, Green, 330f),
         ];
+        Button? missions = null;
         foreach (var (label, color, x) in buttons)
         {
             var button = Button(label, row.Transform, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(300f, 170f), color, label, 44f);
             button.Interactable = false;
+            if (label == MissionsLabel)
+            {
+                missions = button;
+            }
         }
+
+        return missions!;
     }
 }
