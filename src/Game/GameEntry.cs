@@ -1,6 +1,8 @@
 using Slapfall.Engine;
 using Slapfall.Engine.Platform;
 using Slapfall.Game.Content;
+using Slapfall.Game.Content.Levels;
+using Slapfall.Game.Content.Levels.Format;
 using Slapfall.Game.Content.LevelScene;
 using Slapfall.Game.Gameplay.LevelFlow.Autoplay;
 using Slapfall.Game.Manager;
@@ -13,7 +15,11 @@ namespace Slapfall.Game;
 /// <summary>Installs the game into an engine: its scenes, services and the start-up scene.</summary>
 public static class GameEntry
 {
-    static GameEntry() => GameStatics.Register(() => ExitRequested = false);
+    static GameEntry() => GameStatics.Register(() =>
+    {
+        ExitRequested = false;
+        StartProblem = null;
+    });
 
     /// <summary>
     /// Fills the platform services the host did not provide (a local rewarded video, quiet stand-ins for the rest),
@@ -36,6 +42,14 @@ public static class GameEntry
         QuietPlatform.InstallMissing(engine);
         LoadingPanelTemplate.Register(engine);
         LevelContent.Register(engine);
+        if (engine.Headless && !HasLevelToPlay(engine))
+        {
+            // Without a window nobody sees the "no level" notice, and no result would ever end the run.
+            StartProblem = $"There is no level to play: no entry of the level lists ({LevelReader.DisplayPath(LevelFormat.ListFile)}) can be built, so the headless run ends.";
+            engine.Log.Error(StartProblem);
+            ExitRequested = true;
+        }
+
         engine.Scenes.Register(nameof(SceneID.Main), (int)SceneID.Main, MainScene.Build);
         engine.Scenes.Register(nameof(SceneID.Gameplay), (int)SceneID.Gameplay, GameplayScene.Build);
         GameManager.Initialize();
@@ -50,6 +64,13 @@ public static class GameEntry
 
     /// <summary>True once the run asked to end (a headless report was written, or the game quit).</summary>
     public static bool ExitRequested { get; set; }
+
+    /// <summary>Why a headless run cannot go on (it has no level to play), or null; the run then ends as a failure.</summary>
+    public static string? StartProblem { get; private set; }
+
+    private static bool HasLevelToPlay(EngineContext engine) =>
+        GameConst.Data.levelListA.Concat(GameConst.Data.levelListB)
+            .Any(path => !string.IsNullOrEmpty(path) && engine.Assets.IsRegistered(path));
 
     /// <summary>The frame limit, the autoplay bot and the run report, on objects that outlive every scene.</summary>
     private static void InstallRunHelpers(EngineContext engine, GameLaunch launch)

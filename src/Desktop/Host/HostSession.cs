@@ -66,7 +66,7 @@ public sealed class HostSession
         Seed = Options.Seed,
     };
 
-    /// <summary>Installs the game, or the demo arena when asked; false when installing threw.</summary>
+    /// <summary>Installs the game, or the demo arena when asked; false when installing threw or the game cannot run.</summary>
     public bool StartContent()
     {
         if (Options.Demo)
@@ -78,7 +78,7 @@ public sealed class HostSession
         try
         {
             GameEntry.Install(Engine, GameLaunch);
-            return true;
+            return GameEntry.StartProblem is null;
         }
         catch (Exception e)
         {
