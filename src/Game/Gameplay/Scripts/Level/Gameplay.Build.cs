@@ -96,6 +96,7 @@ public sealed partial class Gameplay
             var built = copy.GetComponent<Manager.Level>();
             if (built != null)
             {
+                Engine.Log.Info($"Level {levelNumber} plays '{path}'.");
                 return built;
             }
 
