@@ -42,4 +42,14 @@ echo "frames: $frames (game seconds: $((frames / 60)))"
 echo "levels played: $(grep -c " plays '" "$log")"
 echo "exceptions logged: $(grep -c -E " threw: |Exception" "$log" || true)"
 echo "errors logged: $(grep -c "\[error\]" "$log" || true)"
+python3 - "$log" <<'PY'
+import datetime, sys
+# Level loads, and the end of the run, which closes the last level's stretch.
+loads = [line[:23] for line in open(sys.argv[1], encoding="utf-8") if " plays '" in line or "Slapfall stopped." in line]
+times = [datetime.datetime.strptime(t, "%Y-%m-%d %H:%M:%S.%f") for t in loads]
+gaps = [(b - a).total_seconds() for a, b in zip(times, times[1:])]
+if gaps:
+    longest = max(range(len(gaps)), key=gaps.__getitem__)
+    print(f"longest stretch between two level loads: {gaps[longest]:.0f} s of wall time, after load {longest + 1}")
+PY
 echo "resident memory after the first level: ${first:-?} kB; last sample: ${last} kB; peak: ${peak} kB"

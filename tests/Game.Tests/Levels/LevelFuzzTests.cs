@@ -57,8 +57,8 @@ public sealed partial class LevelFuzzTests(ITestOutputHelper output) : GameFixtu
         {
             output.WriteLine($"{mutation}: refused: {string.Join(" | ", read.Errors)}");
             Assert.NotEmpty(read.Errors);
-            Assert.All(read.Errors, error => Assert.Matches(NamedProblem(), error[(display.Length + 2)..]));
             Assert.All(read.Errors, error => Assert.StartsWith(display + ": ", error, StringComparison.Ordinal));
+            Assert.All(read.Errors, error => Assert.Matches(NamedProblem(), error[(display.Length + 2)..]));
             if (kind is MutationKind.NaN or MutationKind.Huge or MutationKind.WrongType)
             {
                 Assert.Contains(read.Errors, error => mutation.Touches(FieldOf(error[(display.Length + 2)..])));
