@@ -1,6 +1,8 @@
 using Slapfall.Engine;
 using Slapfall.Engine.Platform;
 using Slapfall.Game.Content;
+using Slapfall.Game.Content.Levels;
+using Slapfall.Game.Content.Levels.Format;
 using Slapfall.Game.Content.LevelScene;
 using Slapfall.Game.Gameplay.LevelFlow.Autoplay;
 using Slapfall.Game.Manager;
@@ -17,6 +19,7 @@ public static class GameEntry
     {
         ExitRequested = false;
         ReportFailed = false;
+        StartProblem = null;
     });
 
     /// <summary>
@@ -41,6 +44,14 @@ public static class GameEntry
         GuardedAnalyticsSink.Install(engine);
         LoadingPanelTemplate.Register(engine);
         LevelContent.Register(engine);
+        if (engine.Headless && !HasLevelToPlay(engine))
+        {
+            // Without a window nobody sees the "no level" notice, and no result would ever end the run.
+            StartProblem = $"There is no level to play: no entry of the level lists ({LevelReader.DisplayPath(LevelFormat.ListFile)}) can be built, so the headless run ends.";
+            engine.Log.Error(StartProblem);
+            ExitRequested = true;
+        }
+
         engine.Scenes.Register(nameof(SceneID.Main), (int)SceneID.Main, MainScene.Build);
         engine.Scenes.Register(nameof(SceneID.Gameplay), (int)SceneID.Gameplay, GameplayScene.Build);
         GameManager.Initialize();
@@ -58,6 +69,13 @@ public static class GameEntry
 
     /// <summary>True once the run's report could not be written (the error naming the file is logged).</summary>
     public static bool ReportFailed { get; set; }
+
+    /// <summary>Why a headless run cannot go on (it has no level to play), or null; the run then ends as a failure.</summary>
+    public static string? StartProblem { get; private set; }
+
+    private static bool HasLevelToPlay(EngineContext engine) =>
+        GameConst.Data.levelListA.Concat(GameConst.Data.levelListB)
+            .Any(path => !string.IsNullOrEmpty(path) && engine.Assets.IsRegistered(path));
 
     /// <summary>The frame limit, the autoplay bot and the run report, on objects that outlive every scene.</summary>
     private static void InstallRunHelpers(EngineContext engine, GameLaunch launch)

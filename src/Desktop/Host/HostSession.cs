@@ -95,7 +95,7 @@ public sealed class HostSession
         Seed = Options.Seed,
     };
 
-    /// <summary>Installs the game, or the demo arena when asked; false when installing threw.</summary>
+    /// <summary>Installs the game, or the demo arena when asked; false when installing threw or the game cannot run.</summary>
     public bool StartContent()
     {
         if (Options.Demo)
@@ -107,7 +107,7 @@ public sealed class HostSession
         try
         {
             GameEntry.Install(Engine, GameLaunch);
-            return true;
+            return GameEntry.StartProblem is null;
         }
         catch (Exception e)
         {

@@ -104,7 +104,7 @@ public sealed class FileKeyValueStore : TableKeyValueStore
         Table.IsDirty = false;
         if (result.SkippedKeys.Count > 0)
         {
-            log.Warning($"The store {FilePath} has entries of an unknown form, left out: "
+            log.Warning($"The store {FilePath} has entries of an unknown form, kept as they are until replaced: "
                 + string.Join(", ", result.SkippedKeys));
         }
     }

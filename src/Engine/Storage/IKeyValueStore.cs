@@ -2,7 +2,8 @@ namespace Slapfall.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store: integers, floats and texts under string keys. Each key holds one value of one
-/// kind; reading a key as another kind than it was stored as gives the default.
+/// kind; reading a key as another kind than it was stored as gives the default. An entry of the file in a form the
+/// store does not read is kept as it is (of kind <see cref="StoredKind.Unknown"/>) until replaced.
 /// </summary>
 public interface IKeyValueStore
 {
@@ -29,6 +30,16 @@ public interface IKeyValueStore
 
     /// <summary>Whether <paramref name="key"/> holds a value of any kind.</summary>
     bool HasKey(string key);
+
+    /// <summary>The kind of value <paramref name="key"/> holds, or null when it holds none.</summary>
+    StoredKind? KindOf(string key);
+
+    /// <summary>
+    /// The entry under <paramref name="key"/> as the store's file holds it: byte for byte as read when it came from
+    /// the file and was not replaced since, else as it would be written; empty when the key holds nothing. Lets a
+    /// reader that finds the wrong kind keep the entry aside before starting afresh.
+    /// </summary>
+    string EntryText(string key);
 
     /// <summary>Removes <paramref name="key"/> if present.</summary>
     void DeleteKey(string key);

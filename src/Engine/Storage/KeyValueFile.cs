@@ -34,7 +34,7 @@ internal static class KeyValueFile
     /// <summary>The outcome of reading a store file.</summary>
     /// <param name="Entries">The entries read, or null when the file as a whole is unusable.</param>
     /// <param name="Error">Why the file is unusable, when it is.</param>
-    /// <param name="SkippedKeys">Keys whose entries had an unknown shape and were left out.</param>
+    /// <param name="SkippedKeys">Keys whose entries had an unknown shape; they are kept as written, of kind <see cref="StoredKind.Unknown"/>.</param>
     public sealed record ReadResult(
         Dictionary<string, StoredValue>? Entries, string? Error, IReadOnlyList<string> SkippedKeys);
 
@@ -67,9 +67,8 @@ internal static class KeyValueFile
             writer.WriteStartObject(EntriesMember);
             foreach (var (key, value) in entries.OrderBy(entry => entry.Key, StringComparer.Ordinal))
             {
-                writer.WriteStartObject(key);
-                WriteValue(writer, value);
-                writer.WriteEndObject();
+                writer.WritePropertyName(key);
+                WriteEntry(writer, value);
             }
 
             writer.WriteEndObject();
@@ -77,6 +76,33 @@ internal static class KeyValueFile
         }
 
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n";
+    }
+
+    /// <summary>One entry's value as <see cref="Write"/> puts it in the file, e.g. <c>{"int":5}</c>.</summary>
+    public static string EntryText(StoredValue value)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = WriteOptions.Encoder }))
+        {
+            WriteEntry(writer, value);
+        }
+
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static void WriteEntry(Utf8JsonWriter writer, StoredValue value)
+    {
+        if (value.Kind == StoredKind.Unknown)
+        {
+            // Kept as the file held it, so that nothing the store cannot read is lost by saving; the text parsed
+            // with this reader's own options (comments, trailing commas), so it reads back the same.
+            writer.WriteRawValue(value.Raw ?? "null", skipInputValidation: true);
+            return;
+        }
+
+        writer.WriteStartObject();
+        WriteValue(writer, value);
+        writer.WriteEndObject();
     }
 
     private static ReadResult ReadRoot(JsonElement root)
@@ -100,12 +126,14 @@ internal static class KeyValueFile
 
         foreach (var entry in entriesElement.EnumerateObject())
         {
+            string raw = entry.Value.GetRawText();
             if (TryReadValue(entry.Value, out var value))
             {
-                entries[entry.Name] = value;
+                entries[entry.Name] = value.WithRaw(raw);
             }
             else
             {
+                entries[entry.Name] = StoredValue.UnknownForm(raw);
                 skipped.Add(entry.Name);
             }
         }

@@ -23,7 +23,7 @@ internal sealed class KeyValueTable
     public void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.TryGetValue(key, out var old) && old.Equals(value))
+        if (values.TryGetValue(key, out var old) && old.SameValue(value))
         {
             return;
         }
@@ -33,6 +33,11 @@ internal sealed class KeyValueTable
     }
 
     public bool HasKey(string key) => key is not null && values.ContainsKey(key);
+
+    public StoredKind? KindOf(string key) => key is not null && values.TryGetValue(key, out var value) ? value.Kind : null;
+
+    public string EntryText(string key) =>
+        key is not null && values.TryGetValue(key, out var value) ? value.Raw ?? KeyValueFile.EntryText(value) : string.Empty;
 
     public void Delete(string key)
     {

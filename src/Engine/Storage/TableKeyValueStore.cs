@@ -31,6 +31,12 @@ public abstract class TableKeyValueStore : IKeyValueStore
     public bool HasKey(string key) => Table.HasKey(key);
 
     /// <inheritdoc />
+    public StoredKind? KindOf(string key) => Table.KindOf(key);
+
+    /// <inheritdoc />
+    public string EntryText(string key) => Table.EntryText(key);
+
+    /// <inheritdoc />
     public void DeleteKey(string key) => Table.Delete(key);
 
     /// <inheritdoc />

@@ -121,9 +121,12 @@ public sealed partial class Profile : Singleton<Profile>
     public void CreateNewSkinProgress()
     {
         data.skinProgress = 0f;
-        data.unlockSkinIndex += 1;
+        data.unlockSkinIndex = Saturated(data.unlockSkinIndex + 1L);
         RequestSave();
     }
+
+    /// <summary>A stored count worked out wide, held at the 32-bit limits instead of wrapping round.</summary>
+    public static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     /// <summary>Asks for a save on the next frame; any number of requests in one frame cost one write.</summary>
     public void RequestSave()

@@ -8,9 +8,11 @@ using Slapfall.Engine.Storage;
 namespace Slapfall.Game.Manager;
 
 /// <summary>
-/// Records kept as JSON text under one key of the store. A record that cannot be read is never dropped silently:
-/// its text is first kept in a backup file beside the store, named after the key and the time, and a warning
-/// names that file; then the caller starts afresh.
+/// Records kept as JSON text under one key of the store, and the numbers kept under keys of their own. A record
+/// that cannot be read, or a key holding another kind of value than its reader expects (a number or an object
+/// where a text belongs, a text where a number does), is never dropped silently: its text is first kept in a
+/// backup file beside the store, named after the key and the time, and a warning names that file; then that
+/// record alone starts afresh.
 /// </summary>
 public static class StoredRecord
 {
@@ -25,13 +27,20 @@ public static class StoredRecord
         where T : class, new()
     {
         var engine = EngineContext.Current;
-        if (!engine.Store.HasKey(key))
+        var kind = engine.Store.KindOf(key);
+        if (kind is null)
         {
             if (missingWarning != null)
             {
                 engine.Log.Warning(missingWarning);
             }
 
+            return new T();
+        }
+
+        if (kind != StoredKind.String)
+        {
+            KeepWrongKind(engine.Store, key, kind.Value, "a text");
             return new T();
         }
 
@@ -43,6 +52,46 @@ public static class StoredRecord
 
         KeepDamaged(key, text, error ?? "unreadable");
         return new T();
+    }
+
+    /// <summary>
+    /// The whole number under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or the
+    /// key holds another kind of value (which is then kept aside and removed).
+    /// </summary>
+    public static int GetInt(string key, int defaultValue)
+    {
+        var store = EngineContext.Current.Store;
+        switch (store.KindOf(key))
+        {
+            case null:
+                return defaultValue;
+            case StoredKind.Int:
+                return store.GetInt(key, defaultValue);
+            case { } other:
+                KeepWrongKind(store, key, other, "a whole number");
+                return defaultValue;
+        }
+    }
+
+    /// <summary>
+    /// The number under <paramref name="key"/> (a whole number is one too), or <paramref name="defaultValue"/> when
+    /// there is none or the key holds another kind of value (which is then kept aside and removed).
+    /// </summary>
+    public static float GetFloat(string key, float defaultValue)
+    {
+        var store = EngineContext.Current.Store;
+        switch (store.KindOf(key))
+        {
+            case null:
+                return defaultValue;
+            case StoredKind.Float:
+                return store.GetFloat(key, defaultValue);
+            case StoredKind.Int:
+                return store.GetInt(key);
+            case { } other:
+                KeepWrongKind(store, key, other, "a number");
+                return defaultValue;
+        }
     }
 
     /// <summary>Stores <paramref name="record"/> as JSON under <paramref name="key"/>; a failure is logged.</summary>
@@ -94,6 +143,22 @@ public static class StoredRecord
         engine.Log.Warning($"The stored record '{key}' cannot be read ({reason}); its text is kept in {kept} and the record starts afresh.");
         return kept;
     }
+
+    /// <summary>Keeps the entry of the wrong kind aside byte for byte, then removes it so its reader starts afresh.</summary>
+    private static void KeepWrongKind(IKeyValueStore store, string key, StoredKind kind, string expected)
+    {
+        string entry = store.EntryText(key);
+        KeepDamaged(key, entry, $"it holds {KindName(kind)} where {expected} belongs");
+        store.DeleteKey(key);
+    }
+
+    private static string KindName(StoredKind kind) => kind switch
+    {
+        StoredKind.Int => "a whole number",
+        StoredKind.Float => "a number",
+        StoredKind.String => "a text",
+        _ => "a value of an unknown form",
+    };
 
     /// <summary>The store's key made into a plain file name with the time, e.g. "user.dat.corrupt-20260102-030405".</summary>
     internal static string BackupName(string key, DateTime time)

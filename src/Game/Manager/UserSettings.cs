@@ -32,11 +32,11 @@ public sealed class UserSettings : Singleton<UserSettings>
 
     public float LevelListPosition
     {
-        get => EngineContext.Current.Store.GetFloat(nameof(LevelListPosition), DefaultLevelListPosition);
+        get => StoredRecord.GetFloat(nameof(LevelListPosition), DefaultLevelListPosition);
         set => EngineContext.Current.Store.SetFloat(nameof(LevelListPosition), value);
     }
 
-    private static bool GetSwitch(string key) => EngineContext.Current.Store.GetInt(key, On) > 0;
+    private static bool GetSwitch(string key) => StoredRecord.GetInt(key, On) > 0;
 
     private static void SetSwitch(string key, bool value) => EngineContext.Current.Store.SetInt(key, value ? On : Off);
 }

@@ -183,7 +183,7 @@ public sealed class FileKeyValueStoreTests : KeyValueStoreContract, IDisposable
     }
 
     [Fact]
-    public void Open_EntriesOfUnknownForm_AreLeftOutWithAWarningAndTheRestKept()
+    public void Open_EntriesOfUnknownForm_AreKeptAsWrittenWithAWarning_AndSavedBackUnchanged()
     {
         File.WriteAllText(StorePath, """
             {
@@ -192,7 +192,7 @@ public sealed class FileKeyValueStoreTests : KeyValueStoreContract, IDisposable
               "entries": {
                 "coins": { "int": 5 },
                 "half": { "int": 2.5 },
-                "odd": { "bool": true },
+                "odd": {"bool":  true},
                 "bare": 3,
                 "speed": { "float": 2 },
               }
@@ -201,13 +201,37 @@ public sealed class FileKeyValueStoreTests : KeyValueStoreContract, IDisposable
 
         var opened = Open();
 
-        Assert.Equal(["coins", "speed"], opened.Keys.Order());
+        Assert.Equal(["bare", "coins", "half", "odd", "speed"], opened.Keys.Order());
         Assert.Equal(2f, opened.GetFloat("speed"));
+        Assert.Equal((StoredKind.Unknown, 0, ""), (opened.KindOf("odd"), opened.GetInt("odd"), opened.GetString("odd")));
+        Assert.Equal("{\"bool\":  true}", opened.EntryText("odd"));
+        Assert.Equal("3", opened.EntryText("bare"));
+        Assert.Equal("{ \"int\": 5 }", opened.EntryText("coins"));
         var warning = Assert.Single(log.Captured);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains("half", warning.Message);
         Assert.Contains("bare", warning.Message);
-        Assert.True(File.Exists(StorePath));
+        Assert.DoesNotContain("coins", warning.Message);
+
+        opened.SetInt("coins", 6);
+        opened.Save();
+        var reopened = Open();
+
+        Assert.Equal(6, reopened.GetInt("coins"));
+        Assert.Equal("{\"bool\":  true}", reopened.EntryText("odd"));
+        Assert.Equal("{ \"int\": 2.5 }", reopened.EntryText("half"));
+    }
+
+    [Fact]
+    public void KindOf_NamesTheKindOfEachKey_AndNullForAnAbsentOne()
+    {
+        store.SetInt("i", 1);
+        store.SetFloat("f", 1f);
+        store.SetString("s", "1");
+
+        Assert.Equal<StoredKind?[]>([StoredKind.Int, StoredKind.Float, StoredKind.String, null], [store.KindOf("i"), store.KindOf("f"), store.KindOf("s"), store.KindOf("none")]);
+        Assert.Equal("{\"string\":\"1\"}", store.EntryText("s"));
+        Assert.Equal(string.Empty, store.EntryText("none"));
     }
 
     private FileKeyValueStore Open() => new(StorePath, log, () => Now);

@@ -67,6 +67,25 @@ public class LevelEndTests : LevelFixture
         Assert.True(previews.SequenceEqual(previews.Order()));
     }
 
+    [Theory]
+    [InlineData(7, 8)]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void Next_AdvancesTheStoredLevel_AndHoldsItAtTheLimitInsteadOfWrapping(int level, int expected)
+    {
+        Profile.Instance!.data.level = level;
+        BuildLevel(1);
+        Level.Play();
+        Enemy(0).Die();
+
+        Level.OnNextClicked();
+        Engine.RunUntil(() => Profile.Instance.LevelNumber != level, 200);
+        Engine.RunFrames(2);
+        Profile.Instance.LoadData();
+
+        Assert.Equal(expected, Profile.Instance.LevelNumber);
+    }
+
     [Fact]
     public void Next_NearTheCoinLimit_StopsTheBalanceAndThePreviewAtTheLimit()
     {

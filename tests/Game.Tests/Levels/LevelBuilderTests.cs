@@ -108,7 +108,7 @@ public sealed class LevelBuilderTests : GameFixture
         Assert.True(player.GetComponent<PlaceholderStickman>()!.IsPlayer);
         Assert.Equal(new Vector3(0f, 0f, -4f), player.Transform.LocalPosition);
         var boss = Members(Child(level, "Wave 2"))[0].GetComponent<PlaceholderStickman>()!;
-        Assert.Equal(new EnemyBlueprint("normal", 3, 0.4f, "Boss"), boss.Blueprint);
+        Assert.Equal(new EnemyBlueprint("hard", 3, 0.4f, "Enemy"), boss.Blueprint);
         var easy = Members(Child(level, "Wave 1"))[0].GetComponent<PlaceholderStickman>()!;
         Assert.Equal(new EnemyBlueprint("easy", 2, 0.3f, "Enemy"), easy.Blueprint);
         var turned = Members(Child(level, "Wave 2"))[1].Transform;
@@ -213,12 +213,13 @@ public sealed class LevelBuilderTests : GameFixture
     [Fact]
     public void StickmanThatCannotBeMade_IsLoggedAndLeftOut()
     {
-        factory.MissingTemplates.Add("Boss");
+        factory.MissingTemplates.Add("Enemy");
 
         var level = Build();
 
-        Assert.Single(Members(Child(level, "Wave 2")));
-        Assert.Contains("Level \"Fixture\": the enemy stickman \"Boss\" could not be made.", Lines(LogLevel.Error));
+        Assert.Empty(Members(Child(level, "Wave 2")));
+        Assert.NotNull(Child(level, "Player"));
+        Assert.Contains("Level \"Fixture\": the enemy stickman \"Enemy\" could not be made.", Lines(LogLevel.Error));
     }
 
     private GameObject Build(string text = LevelTexts.TwoPlatforms)

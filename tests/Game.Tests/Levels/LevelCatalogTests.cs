@@ -20,7 +20,7 @@ public sealed class LevelCatalogTests : GameFixture
     }
 
     [Fact]
-    public void BrokenAndMissingEntries_AreSkippedWithErrors_AndTheOthersKeepTheirOrder()
+    public void BrokenAndMissingEntries_KeepTheirSlotsWithErrors_SoTheLevelsAfterThemKeepTheirNumbers()
     {
         Write("good.json", LevelTexts.TwoPlatforms);
         Write("second.json", LevelTexts.Road);
@@ -32,7 +32,8 @@ public sealed class LevelCatalogTests : GameFixture
         Assert.Equal(["good", "second.json"], catalog.ListA.Select(l => l.FileName));
         Assert.Equal(["Fixture", "Road"], catalog.ListA.Select(l => l.Name));
         Assert.Equal(["Road", "Fixture"], catalog.ListB.Select(l => l.Name));
-        Assert.Equal(["Levels/good", "Levels/second"], catalog.AssetPathsA);
+        Assert.Equal(["Levels/good", "Levels/broken", "Levels/absent", "Levels/second"], catalog.AssetPathsA);
+        Assert.Equal(["Levels/second", "Levels/good"], catalog.AssetPathsB);
         string[] expected =
         [
             "content/Levels/broken.json: platforms[1].radius must be positive",

@@ -41,7 +41,26 @@ public sealed class LevelReaderTests : GameFixture
     [InlineData("enemies[0].position", "[20, 0, 0]", "enemies[0].position is not on any platform's top")]
     [InlineData("playerStart.position", "[0, 2, -4]", "playerStart.position is not on any platform's top")]
     [InlineData("waves[0]", "[]", "waves[0] must hold at least one enemy")]
-    [InlineData("enemies[0].template", "\" \"", "enemies[0].template must not be empty")]
+    [InlineData("enemies[0].template", "\" \"", "enemies[0].template must be \"Enemy\", found \" \"")]
+    [InlineData("enemies[0].template", "\"Boss\"", "enemies[0].template must be \"Enemy\", found \"Boss\"")]
+    [InlineData("waves[0][0].profile", "\"brutal\"", "waves[0][0].profile must be \"easy\", \"normal\" or \"hard\", found \"brutal\"")]
+    [InlineData("sharks", "[{\"position\": [0, -1, 9], \"template\": \"Whale\"}]", "sharks[0].template must be \"Shark\", found \"Whale\"")]
+    [InlineData("sharks", "[{\"position\": [0, -1, 9], \"profile\": \"\"}]", "sharks[0].profile must be \"easy\", \"normal\" or \"hard\", found \"\"")]
+    [InlineData("platforms[0].size", "[3.4e38, 6]", "platforms[0].size[0] must be between 0.1 and 100 (the platform sizes the physics handles), found 3.4E+38")]
+    [InlineData("platforms[1].radius", "1e9", "platforms[1].radius must be between 0.05 and 50 (the platform sizes the physics handles), found 1E+9")]
+    [InlineData("platforms[0].thickness", "3.4e38", "platforms[0].thickness must be between 0.05 and 20 (the slab thickness the physics handles), found 3.4E+38")]
+    [InlineData("platforms[0].position", "[0, 0, -1e6]", "platforms[0].position[2] must be within 200 m of the arena's centre")]
+    [InlineData("enemies[0].yaw", "1e30", "enemies[0].yaw must be between -360 and 360 (one turn either way), found 1E+30")]
+    [InlineData("platforms[1]", "{\"shape\": \"disc\", \"radius\": 3, \"position\": [0, 0.1, 2.5], \"motion\": \"drift\", \"drift\": {\"speed\": 1e4, \"targets\": [[0, 0.1, 2.5]]}}", "platforms[1].drift.speed must be between 0 and 10 (the drift speed a stickman can stand on), found 10000")]
+    [InlineData("platforms[1]", "{\"shape\": \"disc\", \"radius\": 3, \"position\": [0, 0.1, 2.5], \"motion\": \"drift\", \"drift\": {\"targets\": [[0, 0.1, 1e9]]}}", "platforms[1].drift.targets[0][2] must be within 200 m")]
+    [InlineData("platforms[0]", "{\"shape\": \"box\", \"size\": [8, 6], \"position\": [0, 0, -3], \"motion\": \"road\", \"road\": {\"slatLength\": 0.001}}", "platforms[0].road.slatLength holds 6002 slats over the road's length; at most 64 are allowed")]
+    [InlineData("handFields", "[{\"position\": [0, 0, -3], \"size\": [4, 4], \"padding\": 0.125, \"colors\": [1]}]", "handFields[0].padding holds 1024 cells over the field's size; at most 256 are allowed")]
+    [InlineData("barrels", "[{\"position\": [0, 0, -3], \"kickForce\": 1e20}]", "barrels[0].kickForce must be between 0 and 1E+6 (the strongest push the physics handles)")]
+    [InlineData("kickers", "[{\"position\": [0, 0, -3], \"launchImpulse\": 1e6}]", "kickers[0].launchImpulse must be between 0 and 200")]
+    [InlineData("thrownObjects", "[{\"position\": [0, 0, -3], \"mass\": 1e-9}]", "thrownObjects[0].mass must be between 0.1 and 1000")]
+    [InlineData("water", "{\"size\": 1e12}", "water.size must be between 0 and 2000 (the widest sea drawn)")]
+    [InlineData("environment.camera.far", "1e30", "environment.camera.far must be between 0 and 5000 (the farthest the camera draws)")]
+    [InlineData("environment.camera.rotation", "[48, 1e9, 0]", "environment.camera.rotation[1] must be between -360 and 360")]
     [InlineData("environment.fog.mode", "\"thick\"", "environment.fog.mode must be \"linear\", \"exponential\" or \"exponentialSquared\", found \"thick\"")]
     [InlineData("environment.fog.end", "10", "environment.fog.end must be farther than environment.fog.start")]
     [InlineData("environment.camera.fov", "0", "environment.camera.fov must be between 1 and 179, found 0")]
@@ -73,6 +92,37 @@ public sealed class LevelReaderTests : GameFixture
         {
             Assert.Contains(result.Errors, error => error.StartsWith($"{File}: platforms[1].road.speed must be at most 10", StringComparison.Ordinal));
         }
+    }
+
+    [Theory]
+    [InlineData("platforms", "{\"shape\": \"box\", \"size\": [8, 6], \"position\": [0, 0, -3]}", 3000, "platforms holds 3000 platforms; at most 64 are allowed")]
+    [InlineData("enemies", "{\"position\": [2, 0, -2], \"colorIndex\": 1, \"handSize\": 0.2}", 1000, "enemies holds 1003 enemies with those of the waves; at most 32 are allowed")]
+    [InlineData("enemies", "{\"position\": [2, 0, -2], \"colorIndex\": 1, \"handSize\": 0.2}", 30, "enemies holds 33 enemies with those of the waves; at most 32 are allowed")]
+    [InlineData("waves[0]", "{\"position\": [-1, 0.1, 3], \"colorIndex\": 2, \"handSize\": 0.3}", 17, "waves[0] holds 17 enemies; at most 16 are allowed")]
+    [InlineData("waves", "[{\"position\": [-1, 0.1, 3], \"colorIndex\": 2, \"handSize\": 0.3}]", 9, "waves holds 9 waves; at most 8 are allowed")]
+    [InlineData("barrels", "{\"position\": [0, 0, -3]}", 33, "barrels holds 33 barrels; at most 32 are allowed")]
+    public void TooManyParts_AreRefusedNamingTheLimit(string path, string item, int count, string expected)
+    {
+        var text = LevelTexts.With(path, "[" + string.Join(", ", Enumerable.Repeat(item, count)) + "]");
+
+        var result = LevelReader.Parse(text, File);
+
+        Assert.Null(result.Definition);
+        Assert.Equal([$"{File}: {expected}"], result.Errors);
+    }
+
+    [Theory]
+    [InlineData("platforms[0].size", "[100, 6]")]
+    [InlineData("platforms[1].radius", "50")]
+    [InlineData("platforms[0].thickness", "20")]
+    [InlineData("enemies[0].yaw", "-360")]
+    [InlineData("enemies", "[{\"position\": [2, 0, -2], \"colorIndex\": 1, \"handSize\": 0.2}, {\"position\": [2, 0, -2], \"colorIndex\": 1, \"handSize\": 0.2}]")]
+    [InlineData("water", "{\"height\": -200, \"size\": 2000}")]
+    public void PartsAtTheirLimits_AreAccepted(string path, string json)
+    {
+        var result = LevelReader.Parse(LevelTexts.With(path, json), File);
+
+        Assert.Empty(result.Errors);
     }
 
     [Fact]

@@ -70,4 +70,66 @@ public class DamagedRecordTests : GameFixture
         Assert.Single(Lines(LogLevel.Warning), Profile.MISSING_RECORD_WARNING);
         Assert.Equal("this is not json {", File.ReadAllText(path + DamagedFile.Marker + "20260102-030405"));
     }
+
+    [Theory]
+    [InlineData("{ \"int\": 5 }")]
+    [InlineData("{\"float\":2.5}")]
+    [InlineData("{ \"string\": { \"level\": 9 } }")]
+    [InlineData("{ \"object\": {\"level\":9} }")]
+    [InlineData("7")]
+    [InlineData("[ \"text\" ]")]
+    public void RecordEntryOfTheWrongKind_IsKeptByteForByteNamedInAWarning_AndOnlyThatRecordStartsAfresh(string entry)
+    {
+        var folder = NewTempFolder();
+        var store = OpenStoreFile(folder, $$"""
+            { "format": 1, "entries": {
+              "user.dat": {{entry}},
+              "SoundOn": { "int": 0 }
+            } }
+            """);
+        NewEngine(store, folder.Path);
+
+        var data = Profile.Instance!.data;
+
+        Assert.Equal((1, 0), (data.level, data.coins));
+        Assert.Equal(entry, File.ReadAllText(folder.File(BackupName)));
+        Assert.Contains(Lines(LogLevel.Warning), m => m.Contains(folder.File(BackupName), StringComparison.Ordinal) && m.Contains("'user.dat'", StringComparison.Ordinal));
+        Assert.False(UserSettings.Instance!.SoundOn);
+        Assert.False(Engine.Store.HasKey(Profile.SAVE_NAME));
+    }
+
+    [Theory]
+    [InlineData("SoundOn", "{ \"string\": \"0\" }")]
+    [InlineData("SoundOn", "{ \"float\": 0 }")]
+    [InlineData("SoundOn", "{ \"object\": 0 }")]
+    [InlineData("LevelListPosition", "{ \"string\": \"0.5\" }")]
+    public void NumberEntryOfTheWrongKind_IsKeptAside_AndReadsAsItsDefault(string key, string entry)
+    {
+        var folder = NewTempFolder();
+        var store = OpenStoreFile(folder, $$"""{ "format": 1, "entries": { "{{key}}": {{entry}} } }""");
+        NewEngine(store, folder.Path);
+        var settings = UserSettings.Instance!;
+
+        Assert.Equal((true, 1f), (settings.SoundOn, settings.LevelListPosition));
+        string backup = folder.File($"{key}.corrupt-20260102-030405");
+        Assert.Equal(entry, File.ReadAllText(backup));
+        Assert.Single(Lines(LogLevel.Warning), m => m.Contains(backup, StringComparison.Ordinal));
+        Assert.False(Engine.Store.HasKey(key));
+    }
+
+    [Fact]
+    public void WholeNumberWhereANumberBelongs_IsReadAsThatNumber()
+    {
+        Engine.Store.SetInt("LevelListPosition", 3);
+
+        Assert.Equal(3f, UserSettings.Instance!.LevelListPosition);
+        Assert.Empty(Lines(LogLevel.Warning));
+    }
+
+    private static FileKeyValueStore OpenStoreFile(TempFolder folder, string text)
+    {
+        var path = folder.File("store.json");
+        File.WriteAllText(path, text);
+        return new FileKeyValueStore(path, new Logger { Quiet = true }, () => Now);
+    }
 }

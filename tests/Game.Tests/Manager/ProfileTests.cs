@@ -146,14 +146,17 @@ public class ProfileTests : GameFixture
         Assert.False(Stored().firstOpen);
     }
 
-    [Fact]
-    public void CreateNewSkinProgress_StartsTheNextSkinFromZero()
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void CreateNewSkinProgress_StartsTheNextSkinFromZero_AndHoldsTheIndexAtTheLimit(int index, int expected)
     {
+        Profile.data.unlockSkinIndex = index;
         Profile.SkinProgress = 0.8f;
 
         Profile.CreateNewSkinProgress();
 
-        Assert.Equal((0f, 1), (Profile.SkinProgress, Profile.UnlockSkinIndex));
+        Assert.Equal((0f, expected), (Profile.SkinProgress, Profile.UnlockSkinIndex));
     }
 
     [Fact]

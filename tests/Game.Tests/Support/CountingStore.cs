@@ -40,6 +40,10 @@ public sealed class CountingStore : IKeyValueStore
 
     public bool HasKey(string key) => inner.HasKey(key);
 
+    public StoredKind? KindOf(string key) => inner.KindOf(key);
+
+    public string EntryText(string key) => inner.EntryText(key);
+
     public void DeleteKey(string key) => inner.DeleteKey(key);
 
     public void DeleteAll() => inner.DeleteAll();

@@ -33,12 +33,12 @@ public static class LevelContent
         var config = GameConst.Data;
         if (config.levelListA.Count == 0)
         {
-            config.levelListA = catalog.AssetPathsA;
+            config.levelListA = [.. catalog.AssetPathsA];
         }
 
         if (config.levelListB.Count == 0)
         {
-            config.levelListB = catalog.AssetPathsB.Count > 0 ? catalog.AssetPathsB : [.. config.levelListA];
+            config.levelListB = catalog.AssetPathsB.Count > 0 ? [.. catalog.AssetPathsB] : [.. config.levelListA];
         }
 
         engine.Log.Info($"Levels: {config.levelListA.Count} in the normal order, {config.levelListB.Count} in the fast one.");

@@ -12,13 +12,13 @@ namespace Slapfall.Game.Content.LevelScene;
 /// <summary>
 /// Makes the stickmen a level file places, from the stickman templates: the player, and each enemy in its colour
 /// with its hand size. Every stickman shares one force profile; enemies share the AI profile of their profile name
-/// ("easy", "normal", "hard"). Unknown template or profile names fall back to the plain enemy and the normal AI,
-/// with one warning each.
+/// ("easy", "normal", "hard"). The level validator refuses other names; a blueprint made in code with an unknown
+/// template or profile falls back to the plain enemy and the normal AI, with one warning each.
 /// </summary>
 public sealed class LevelStickmanFactory(Logger log) : IStickmanFactory
 {
-    public const string EasyProfile = "easy";
-    public const string HardProfile = "hard";
+    public const string EasyProfile = LevelFormat.EasyEnemyProfile;
+    public const string HardProfile = LevelFormat.HardEnemyProfile;
 
     private readonly CharacterProfile profile = new();
     private readonly Dictionary<string, EnemyProfile> enemyProfiles = new(StringComparer.Ordinal)

@@ -7,15 +7,17 @@ namespace Slapfall.Game.Content.Levels;
 
 /// <summary>
 /// The two level orders of content/Levels/levels.json, with every listed file read and checked. A file that is
-/// missing or broken is logged as an error naming the file and the field, and left out of the list, so the game
-/// goes on with the next sound level.
+/// missing or broken is logged as an error naming the file and the field and gets no template, but keeps its slot
+/// in the order: the levels after it keep their numbers, and the level controller skips the slot at play time.
 /// </summary>
 public sealed class LevelCatalog
 {
-    private LevelCatalog(IReadOnlyList<LevelAsset> listA, IReadOnlyList<LevelAsset> listB, IReadOnlyList<string> errors)
+    private LevelCatalog(LevelOrder listA, LevelOrder listB, IReadOnlyList<string> errors)
     {
-        ListA = listA;
-        ListB = listB;
+        ListA = listA.Sound;
+        ListB = listB.Sound;
+        AssetPathsA = listA.Slots;
+        AssetPathsB = listB.Slots;
         Errors = errors;
     }
 
@@ -25,17 +27,23 @@ public sealed class LevelCatalog
     /// <summary>The fast-paced order, sound levels only.</summary>
     public IReadOnlyList<LevelAsset> ListB { get; }
 
-    /// <summary>The asset paths of <see cref="ListA"/>, for the configuration's level list.</summary>
-    public List<string> AssetPathsA => ListA.Select(level => level.AssetPath).ToList();
+    /// <summary>
+    /// One asset path per entry of the normal order, broken ones included (they have no template; a blank entry
+    /// is an empty path), for the configuration's level list.
+    /// </summary>
+    public IReadOnlyList<string> AssetPathsA { get; }
 
-    /// <summary>The asset paths of <see cref="ListB"/>.</summary>
-    public List<string> AssetPathsB => ListB.Select(level => level.AssetPath).ToList();
+    /// <summary>One asset path per entry of the fast-paced order.</summary>
+    public IReadOnlyList<string> AssetPathsB { get; }
+
+    /// <summary>Whether any entry of either order can be played.</summary>
+    public bool HasPlayableLevel => ListA.Count > 0 || ListB.Count > 0;
 
     /// <summary>Every problem found while loading (each also logged as an error).</summary>
     public IReadOnlyList<string> Errors { get; }
 
     /// <summary>An empty catalogue.</summary>
-    public static LevelCatalog Empty { get; } = new([], [], []);
+    public static LevelCatalog Empty { get; } = new(LevelOrder.None, LevelOrder.None, []);
 
     /// <summary>Reads levels.json and every level it lists.</summary>
     public static LevelCatalog Load(AssetStore assets, Logger log)
@@ -94,18 +102,22 @@ public sealed class LevelCatalog
         return lists;
     }
 
-    private static List<LevelAsset> Resolve(
+    private static LevelOrder Resolve(
         AssetStore assets, string?[]? names, string listName, Dictionary<string, LevelAsset?> read, List<string> errors, Logger log)
     {
-        var result = new List<LevelAsset>();
+        var sound = new List<LevelAsset>();
+        var slots = new List<string>();
         for (int i = 0; names is not null && i < names.Length; i++)
         {
             string? name = names[i];
             if (string.IsNullOrWhiteSpace(name))
             {
                 errors.Add($"{LevelReader.DisplayPath(LevelFormat.ListFile)}: {listName}[{i}] must name a level file");
+                slots.Add(string.Empty);
                 continue;
             }
+
+            slots.Add(LevelReader.AssetPath(name));
 
             if (!read.TryGetValue(name, out var asset))
             {
@@ -122,11 +134,11 @@ public sealed class LevelCatalog
 
             if (asset is not null)
             {
-                result.Add(asset);
+                sound.Add(asset);
             }
         }
 
-        return result;
+        return new LevelOrder(sound, slots);
     }
 
     /// <summary>Levels that share a name share their tutorial flag; worth a warning, not a refusal.</summary>
@@ -136,5 +148,11 @@ public sealed class LevelCatalog
         {
             log.Warning($"Levels {string.Join(", ", group.Select(l => l.DisplayPath))} share the name \"{group.Key}\".");
         }
+    }
+
+    /// <summary>One order as read: its sound levels, and one asset path per entry.</summary>
+    private sealed record LevelOrder(IReadOnlyList<LevelAsset> Sound, IReadOnlyList<string> Slots)
+    {
+        public static LevelOrder None { get; } = new([], []);
     }
 }

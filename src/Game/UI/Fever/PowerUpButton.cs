@@ -74,7 +74,7 @@ public sealed class PowerUpButton : Component
             registered = true;
         }
 
-        NeedToShowTutorial = JustFail && EngineContext.Current.Store.GetInt(POWER_UP_TUTORIAL_SHOWED_KEY, -1) <= 0;
+        NeedToShowTutorial = JustFail && StoredRecord.GetInt(POWER_UP_TUTORIAL_SHOWED_KEY, -1) <= 0;
         adsIcon?.SetActive(!NeedToShowTutorial);
         tutorial?.SetActive(NeedToShowTutorial);
         if (NeedToShowTutorial)

@@ -34,7 +34,7 @@ public sealed class LevelCanvas : Component
 
         var store = EngineContext.Current.Store;
         string key = LEVEL_TUTORIAL_PREFIX + level.GameObject.Name;
-        GameObject.SetActive(store.GetInt(key, -1) < 0);
+        GameObject.SetActive(StoredRecord.GetInt(key, -1) < 0);
         store.SetInt(key, 1);
     }
 

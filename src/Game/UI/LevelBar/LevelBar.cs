@@ -72,7 +72,8 @@ public sealed class LevelBar : Component
                 continue;
             }
 
-            int n = (chapterIndex * dotAmount) + i + 1;
+            // Counted wide: the dots of the last chapter run past the highest level number.
+            long n = ((long)chapterIndex * dotAmount) + i + 1;
             text.Content = n.ToString(CultureInfo.InvariantCulture);
             dot.GetChild(FutureLook).GameObject.SetActive(n > level);
             dot.GetChild(PassedLook).GameObject.SetActive(n < level);

@@ -24,7 +24,7 @@ public static class LevelTexts
           "waves": [
             [ { "position": [-1, 0.1, 3], "colorIndex": 2, "handSize": 0.3, "profile": "easy" } ],
             [
-              { "position": [1, 0.1, 3], "colorIndex": 3, "handSize": 0.4, "template": "Boss" },
+              { "position": [1, 0.1, 3], "colorIndex": 3, "handSize": 0.4, "profile": "hard", "template": "Enemy" },
               { "position": [0, 0.1, 4], "colorIndex": 4, "handSize": 0.5, "yaw": 90 }
             ]
           ],

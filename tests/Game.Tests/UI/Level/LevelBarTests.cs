@@ -13,6 +13,7 @@ public class LevelBarTests : LevelFixture
     [InlineData(5, "1 2 3 4 5", "PPPPC", 4, 1f)]
     [InlineData(6, "6 7 8 9 10", "CFFFF", 4, 0f)]
     [InlineData(1, "1 2 3 4 5", "CFFFF", 4, 0f)]
+    [InlineData(int.MaxValue, "2147483646 2147483647 2147483648 2147483649 2147483650", "PCFFF", 4, 0.25f)]
     public void Init_NumbersTheChapterDots_ShowsTheirLooks_AndFillsTheLine(int level, string numbers, string looks, int special, float fill)
     {
         var bar = NewBar(5);

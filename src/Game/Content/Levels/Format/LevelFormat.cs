@@ -35,8 +35,20 @@ public static class LevelFormat
     public const float DefaultDriftMaxRefresh = 6f;
 
     public const float DefaultEnemyYaw = 180f;
+    public const string EasyEnemyProfile = "easy";
     public const string DefaultEnemyProfile = "normal";
+    public const string HardEnemyProfile = "hard";
     public const string DefaultEnemyTemplate = "Enemy";
+    public const string DefaultSharkTemplate = "Shark";
+
+    /// <summary>The enemy (and shark) profiles a level may name.</summary>
+    public static readonly string[] EnemyProfiles = [EasyEnemyProfile, DefaultEnemyProfile, HardEnemyProfile];
+
+    /// <summary>The stickman templates an enemy may name.</summary>
+    public static readonly string[] EnemyTemplates = [DefaultEnemyTemplate];
+
+    /// <summary>The templates a shark may name.</summary>
+    public static readonly string[] SharkTemplates = [DefaultSharkTemplate];
 
     public const float DefaultWaterHeight = -0.9f;
     public const float DefaultWaterSize = 400f;

@@ -31,7 +31,7 @@ public sealed class SharkDefinition
 
     public string profile = LevelFormat.DefaultEnemyProfile;
 
-    public string template = "Shark";
+    public string template = LevelFormat.DefaultSharkTemplate;
 }
 
 /// <summary>An explosive barrel.</summary>

@@ -1,10 +1,14 @@
 using System.Globalization;
+using Slapfall.Game.Content.Levels.Format;
 
 namespace Slapfall.Game.Content.Levels.Validation;
 
 /// <summary>Collects problems of one file as "file: field problem" lines, with small checks for common fields.</summary>
 internal sealed class FieldChecker(string file)
 {
+    /// <summary>From this size on numbers are written with an exponent.</summary>
+    private const float LargeNumber = 1e6f;
+
     private readonly List<string> errors = [];
 
     public string File { get; } = file;
@@ -155,6 +159,78 @@ internal sealed class FieldChecker(string file)
         return true;
     }
 
+    /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>; the error names <paramref name="limit"/>.</summary>
+    public bool Within(float value, float min, float max, string field, string limit)
+    {
+        if (!Finite(value, field))
+        {
+            return false;
+        }
+
+        if (value < min || value > max)
+        {
+            Error(field, $"must be between {Number(min)} and {Number(max)} ({limit}), found {Number(value)}");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>A position: <paramref name="count"/> finite numbers, each within <see cref="LevelLimits.MaxCoordinate"/>.</summary>
+    public bool Position(float[]? value, int count, string field)
+    {
+        if (!Vector(value, count, field))
+        {
+            return false;
+        }
+
+        for (int i = 0; i < value!.Length; i++)
+        {
+            if (MathF.Abs(value[i]) > LevelLimits.MaxCoordinate)
+            {
+                Error($"{field}[{i}]", $"must be within {Number(LevelLimits.MaxCoordinate)} m of the arena's centre (the farthest the physics and the camera follow), found {Number(value[i])}");
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A size: <paramref name="count"/> numbers, each from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public bool Size(float[]? value, int count, float min, float max, string field, string limit)
+    {
+        if (!PositiveVector(value, count, field))
+        {
+            return false;
+        }
+
+        for (int i = 0; i < value!.Length; i++)
+        {
+            if (!Within(value[i], min, max, $"{field}[{i}]", limit))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>An angle in degrees, at most one turn either way.</summary>
+    public bool Angle(float value, string field) =>
+        Within(value, -LevelLimits.MaxAngle, LevelLimits.MaxAngle, field, "one turn either way");
+
+    /// <summary>At most <paramref name="max"/> items of a list; <paramref name="what"/> names them ("enemies").</summary>
+    public bool Count(int count, int max, string field, string what)
+    {
+        if (count > max)
+        {
+            Error(field, $"holds {count} {what}; at most {max} are allowed");
+            return false;
+        }
+
+        return true;
+    }
+
     /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>
     public bool Color(string? value, string field)
     {
@@ -196,5 +272,6 @@ internal sealed class FieldChecker(string file)
 
     private static string Quote(string word) => $"\"{word}\"";
 
-    private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+    private static string Number(float value) =>
+        value.ToString(MathF.Abs(value) < LargeNumber ? "0.###" : "0.###E+0", CultureInfo.InvariantCulture);
 }

@@ -27,6 +27,11 @@ public static partial class LevelValidator
             check.Error("platforms", "must hold at least one platform");
         }
 
+        if (!check.Count(platforms.Length, LevelLimits.MaxPlatforms, "platforms", "platforms"))
+        {
+            return null;
+        }
+
         for (int i = 0; i < platforms.Length; i++)
         {
             string field = $"platforms[{i}]";
@@ -46,16 +51,20 @@ public static partial class LevelValidator
         bool shapeKnown = check.OneOf(platform.shape, $"{field}.shape", LevelFormat.ShapeBox, LevelFormat.ShapeDisc);
         if (shapeKnown && platform.shape == LevelFormat.ShapeBox)
         {
-            check.PositiveVector(platform.size, 2, $"{field}.size");
+            check.Size(platform.size, 2, LevelLimits.MinPlatformSide, LevelLimits.MaxPlatformSide, $"{field}.size", PlatformSideLimit);
         }
-        else if (shapeKnown && check.Present(platform.radius, $"{field}.radius"))
+        else if (shapeKnown && check.Present(platform.radius, $"{field}.radius") && check.Positive(platform.radius!.Value, $"{field}.radius"))
         {
-            check.Positive(platform.radius!.Value, $"{field}.radius");
+            check.Within(platform.radius.Value, LevelLimits.MinPlatformSide * 0.5f, LevelLimits.MaxPlatformSide * 0.5f, $"{field}.radius", PlatformSideLimit);
         }
 
-        check.Positive(platform.thickness, $"{field}.thickness");
-        check.Vector(platform.position, 3, $"{field}.position");
-        check.Finite(platform.yaw, $"{field}.yaw");
+        if (check.Positive(platform.thickness, $"{field}.thickness"))
+        {
+            check.Within(platform.thickness, LevelLimits.MinPlatformThickness, LevelLimits.MaxPlatformThickness, $"{field}.thickness", "the slab thickness the physics handles");
+        }
+
+        check.Position(platform.position, 3, $"{field}.position");
+        check.Angle(platform.yaw, $"{field}.yaw");
         if (platform.color is not null)
         {
             check.Color(platform.color, $"{field}.color");
@@ -102,9 +111,16 @@ public static partial class LevelValidator
         }
 
         if (check.Positive(platform.road.slatLength, $"{field}.road.slatLength")
-            && platform.size is { Length: 2 } size && size[1] > 0f && platform.road.slatLength > size[1])
+            && platform.size is { Length: 2 } size && size[1] > 0f && float.IsFinite(size[1]))
         {
-            check.Error($"{field}.road.slatLength", "must not be longer than the road");
+            if (platform.road.slatLength > size[1])
+            {
+                check.Error($"{field}.road.slatLength", "must not be longer than the road");
+            }
+            else
+            {
+                check.Count(SlatCount(size[1], platform.road.slatLength), LevelLimits.MaxRoadSlats, $"{field}.road.slatLength", "slats over the road's length");
+            }
         }
     }
 
@@ -115,9 +131,14 @@ public static partial class LevelValidator
             return;
         }
 
-        check.Positive(drift!.speed, $"{field}.drift.speed");
-        check.NotNegative(drift.minRefreshTime, $"{field}.drift.minRefreshTime");
-        if (check.Finite(drift.maxRefreshTime, $"{field}.drift.maxRefreshTime") && drift.maxRefreshTime < drift.minRefreshTime)
+        if (check.Positive(drift!.speed, $"{field}.drift.speed"))
+        {
+            check.Within(drift.speed, 0f, LevelLimits.MaxDriftSpeed, $"{field}.drift.speed", "the drift speed a stickman can stand on");
+        }
+
+        check.Within(drift.minRefreshTime, 0f, LevelLimits.MaxSeconds, $"{field}.drift.minRefreshTime", SecondsLimit);
+        if (check.Within(drift.maxRefreshTime, 0f, LevelLimits.MaxSeconds, $"{field}.drift.maxRefreshTime", SecondsLimit)
+            && drift.maxRefreshTime < drift.minRefreshTime)
         {
             check.Error($"{field}.drift.maxRefreshTime", "must not be shorter than drift.minRefreshTime");
         }
@@ -132,9 +153,18 @@ public static partial class LevelValidator
             check.Error($"{field}.drift.targets", "must hold at least one point");
         }
 
+        if (!check.Count(drift.targets.Length, LevelLimits.MaxDriftTargets, $"{field}.drift.targets", "points"))
+        {
+            return;
+        }
+
         for (int i = 0; i < drift.targets.Length; i++)
         {
-            check.Vector(drift.targets[i], 3, $"{field}.drift.targets[{i}]");
+            check.Position(drift.targets[i], 3, $"{field}.drift.targets[{i}]");
         }
     }
+
+    /// <summary>About how many slats the builder cuts a road into; counted in doubles so that no length overflows.</summary>
+    private static int SlatCount(float length, float slatLength) =>
+        (int)Math.Min(int.MaxValue, Math.Round((double)length / slatLength) + 2);
 }

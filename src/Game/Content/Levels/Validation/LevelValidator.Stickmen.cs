@@ -9,51 +9,59 @@ public static partial class LevelValidator
         if (check.Present(level.playerStart, "playerStart"))
         {
             var start = level.playerStart!;
-            if (check.Vector(start.position, 3, "playerStart.position"))
+            if (check.Position(start.position, 3, "playerStart.position"))
             {
                 CheckStanding(check, start.position!, footprints, "playerStart.position");
             }
 
-            check.Finite(start.yaw, "playerStart.yaw");
+            check.Angle(start.yaw, "playerStart.yaw");
         }
 
-        int enemyCount = 0;
-        if (level.enemies is { } enemies)
-        {
-            for (int i = 0; i < enemies.Length; i++)
-            {
-                CheckEnemy(check, enemies[i], footprints, $"enemies[{i}]");
-            }
-
-            enemyCount += enemies.Length;
-        }
-
-        if (level.waves is { } waves)
-        {
-            for (int w = 0; w < waves.Length; w++)
-            {
-                if (!check.Present(waves[w], $"waves[{w}]"))
-                {
-                    continue;
-                }
-
-                if (waves[w].Length == 0)
-                {
-                    check.Error($"waves[{w}]", "must hold at least one enemy");
-                }
-
-                for (int i = 0; i < waves[w].Length; i++)
-                {
-                    CheckEnemy(check, waves[w][i], footprints, $"waves[{w}][{i}]");
-                }
-
-                enemyCount += waves[w].Length;
-            }
-        }
-
+        long enemyCount = (level.enemies?.Length ?? 0) + (level.waves?.Sum(wave => (long)(wave?.Length ?? 0)) ?? 0);
         if (enemyCount == 0)
         {
             check.Error("enemies", "and waves hold no enemy; a level needs at least one");
+        }
+
+        // Past the limits the members are not checked one by one: the count is the problem.
+        bool countsFit = check.Count((int)Math.Min(enemyCount, int.MaxValue), LevelLimits.MaxEnemies, "enemies", "enemies with those of the waves")
+            & check.Count(level.waves?.Length ?? 0, LevelLimits.MaxWaves, "waves", "waves");
+        var waves = level.waves ?? [];
+        for (int w = 0; w < waves.Length; w++)
+        {
+            if (check.Present(waves[w], $"waves[{w}]"))
+            {
+                countsFit &= check.Count(waves[w].Length, LevelLimits.MaxEnemiesPerWave, $"waves[{w}]", "enemies");
+            }
+        }
+
+        if (!countsFit)
+        {
+            return;
+        }
+
+        var enemies = level.enemies ?? [];
+        for (int i = 0; i < enemies.Length; i++)
+        {
+            CheckEnemy(check, enemies[i], footprints, $"enemies[{i}]");
+        }
+
+        for (int w = 0; w < waves.Length; w++)
+        {
+            if (waves[w] is not { } wave)
+            {
+                continue;
+            }
+
+            if (wave.Length == 0)
+            {
+                check.Error($"waves[{w}]", "must hold at least one enemy");
+            }
+
+            for (int i = 0; i < wave.Length; i++)
+            {
+                CheckEnemy(check, wave[i], footprints, $"waves[{w}][{i}]");
+            }
         }
     }
 
@@ -64,14 +72,14 @@ public static partial class LevelValidator
             return;
         }
 
-        if (check.Vector(enemy!.position, 3, $"{field}.position"))
+        if (check.Position(enemy!.position, 3, $"{field}.position"))
         {
             CheckStanding(check, enemy.position!, footprints, $"{field}.position");
         }
 
-        check.Finite(enemy.yaw, $"{field}.yaw");
-        check.Text(enemy.profile, $"{field}.profile");
-        check.Text(enemy.template, $"{field}.template");
+        check.Angle(enemy.yaw, $"{field}.yaw");
+        check.OneOf(enemy.profile, $"{field}.profile", LevelFormat.EnemyProfiles);
+        check.OneOf(enemy.template, $"{field}.template", LevelFormat.EnemyTemplates);
         if (check.Present(enemy.colorIndex, $"{field}.colorIndex"))
         {
             check.Between(enemy.colorIndex!.Value, 0, LevelFormat.ColorCount - 1, $"{field}.colorIndex");

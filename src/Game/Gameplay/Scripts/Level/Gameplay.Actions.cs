@@ -161,7 +161,7 @@ public sealed partial class Gameplay
     {
         if (Profile.Instance is { } profile)
         {
-            profile.data.level += 1;
+            profile.data.level = Profile.Saturated(profile.data.level + 1L);
             profile.RequestSave();
         }
     }

@@ -98,6 +98,7 @@ public sealed partial class Gameplay
             var built = copy.GetComponent<Manager.Level>();
             if (built != null)
             {
+                Engine.Log.Info($"Level {levelNumber} plays '{path}'.");
                 return built;
             }
 
