@@ -19,29 +19,35 @@ public sealed class ShippedLevelsTests : GameFixture
 
     public static TheoryData<string> LevelFiles()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "content", LevelFormat.Folder);
         var data = new TheoryData<string>();
-        foreach (var file in Directory.GetFiles(folder, "*.json").Select(Path.GetFileName).Order(StringComparer.Ordinal))
+        foreach (var file in LevelFileNames())
         {
-            if (file != LevelFormat.ListFile)
-            {
-                data.Add(file!);
-            }
+            data.Add(file);
         }
 
         return data;
     }
 
+    /// <summary>The level files of content/Levels in name order, without the list file.</summary>
+    private static string[] LevelFileNames()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "content", LevelFormat.Folder);
+        return [.. Directory.GetFiles(folder, "*.json").Select(f => Path.GetFileName(f)!).Where(f => f != LevelFormat.ListFile).Order(StringComparer.Ordinal)];
+    }
+
     [Fact]
-    public void Catalogue_ListsTheTwelveLevelsInOrder_WithoutErrors()
+    public void Catalogue_ListsEveryLevelFileInOrder_WithoutErrors()
     {
         var catalog = LevelCatalog.Load(Engine.Assets, Log);
 
         Assert.Empty(catalog.Errors);
-        string[] twelve = [.. Enumerable.Range(1, 12).Select(n => $"level{n:00}.json")];
-        Assert.Equal(twelve, catalog.ListA.Select(l => l.FileName));
-        Assert.Equal(twelve, catalog.ListB.Select(l => l.FileName));
-        Assert.Equal(12, catalog.ListA.Select(l => l.Name).Distinct().Count());
+        string[] files = LevelFileNames();
+        Assert.True(files.Length >= 12, $"only {files.Length} level files");
+        string[] numbered = [.. Enumerable.Range(1, files.Length).Select(n => $"level{n:00}.json")];
+        Assert.Equal(numbered, files);
+        Assert.Equal(numbered, catalog.ListA.Select(l => l.FileName));
+        Assert.Equal(numbered, catalog.ListB.Select(l => l.FileName));
+        Assert.Equal(files.Length, catalog.ListA.Select(l => l.Name).Distinct().Count());
     }
 
     [Theory]

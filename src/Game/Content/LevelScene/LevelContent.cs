@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.UI;
+using Slapfall.Game.Content.Hazards;
 using Slapfall.Game.Content.Levels;
 using Slapfall.Game.Content.Levels.Building;
 using Slapfall.Game.Content.Stickman;
@@ -29,6 +30,10 @@ public static class LevelContent
         ["water"] = "KNOCK THEM INTO THE WATER!",
         ["waves"] = "MORE ENEMIES COME IN WAVES",
         ["hands"] = "PICK UP HANDS TO GROW YOURS",
+        ["barrels"] = "SLAP A BARREL INTO THEM: BOOM!",
+        ["kickers"] = "STEP ON A SPRING PAD TO FLY",
+        ["thrown"] = "SLAP CRATES AT THEM TO KNOCK THEM DOWN",
+        ["sharks"] = "MIND THE SHARKS IN THE WATER",
     };
 
     /// <summary>Registers the stickman templates and the level templates; returns the catalogue read.</summary>
@@ -36,9 +41,15 @@ public static class LevelContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         StickmanTemplates.Register(engine.Assets);
+        EffectTemplates.Register(engine.Assets);
         var catalog = LevelCatalog.Load(engine.Assets, engine.Log);
         catalog.RegisterTemplates(engine.Assets, new LevelBuilder(Seams(engine), engine.Log));
         var config = GameConst.Data;
+        if (string.IsNullOrEmpty(config.burningEffect))
+        {
+            config.burningEffect = EffectTemplates.BurningPath;
+        }
+
         if (config.levelListA.Count == 0)
         {
             config.levelListA = catalog.AssetPathsA;

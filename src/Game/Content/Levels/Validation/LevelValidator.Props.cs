@@ -26,7 +26,7 @@ public static partial class LevelValidator
         Each(check, level.thrownObjects, "thrownObjects", (c, thrown, field) =>
         {
             c.Vector(thrown.position, 3, $"{field}.position");
-            c.OneOf(thrown.shape, $"{field}.shape", LevelFormat.ShapeBox, LevelFormat.ShapeSphere);
+            c.OneOf(thrown.shape, $"{field}.shape", LevelFormat.ShapeBox, LevelFormat.ShapeCylinder, LevelFormat.ShapeSphere);
             c.PositiveVector(thrown.size, 3, $"{field}.size");
             c.Positive(thrown.mass, $"{field}.mass");
             c.NotNegative(thrown.force, $"{field}.force");

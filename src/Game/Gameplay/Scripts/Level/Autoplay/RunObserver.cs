@@ -1,6 +1,7 @@
 using Slapfall.Engine;
 using Slapfall.Engine.Storage;
 using Slapfall.Engine.Tweening;
+using Slapfall.Game.Gameplay.Hazards;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
 
@@ -62,6 +63,10 @@ public sealed class RunObserver : Component
                 Knockouts = knockouts,
                 PlayerDeaths = playerDeaths,
                 SelfFalls = selfFalls,
+                Explosions = HazardTally.Explosions,
+                SharkBites = HazardTally.SharkBites,
+                HandsCollected = HazardTally.HandsCollected,
+                Kicks = HazardTally.Kicks,
                 Seconds = Time.RealtimeSinceStartup,
                 Frames = Time.FrameCount,
             };
