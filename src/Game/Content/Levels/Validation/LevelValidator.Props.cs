@@ -52,19 +52,12 @@ public static partial class LevelValidator
         check.Positive(field.padding, $"{name}.padding");
         check.Between(field.fillRate, 0f, 1f, $"{name}.fillRate");
         check.Positive(field.refreshTime, $"{name}.refreshTime");
-        if (!check.Present(field.colors, $"{name}.colors"))
-        {
-            return;
-        }
 
-        if (field.colors!.Length == 0)
+        // A field without colours, or with indices past the palette, is built empty with a warning, not refused.
+        var colors = field.colors ?? [];
+        for (int i = 0; i < colors.Length; i++)
         {
-            check.Error($"{name}.colors", "must hold at least one colour index");
-        }
-
-        for (int i = 0; i < field.colors.Length; i++)
-        {
-            check.Between(field.colors[i], 0, LevelFormat.ColorCount - 1, $"{name}.colors[{i}]");
+            check.NotNegative(colors[i], $"{name}.colors[{i}]");
         }
     }
 
