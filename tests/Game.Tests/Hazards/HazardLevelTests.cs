@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Physics.Components;
 using Slapfall.Game.Content.Levels;
@@ -58,6 +59,38 @@ public sealed class HazardLevelTests : GameFixture
         var up = kicker.up!.Up;
         Assert.True(up.X > 0.45f && up.Y > 0.85f, $"launches along {up}");
         Assert.NotNull(kicker.GetComponent<SpringPadLook>()!.spring);
+    }
+
+    [Fact]
+    public void Sharks_SwimOnTheSeaFloorUnderTheWaterLine_OnLanesOfTheirOwn()
+    {
+        const string text = """
+            {
+              "name": "Reef",
+              "platforms": [ { "shape": "box", "size": [6, 6], "position": [0, 0, 0] } ],
+              "water": { "height": -1 },
+              "playerStart": { "position": [0, 0, -2] },
+              "enemies": [ { "position": [2, 0, 2], "colorIndex": 1, "handSize": 0.3 } ],
+              "sharks": [ { "position": [5, 0, 0], "yaw": 90 }, { "position": [-5, 3, 0], "template": "Hammerhead" } ]
+            }
+            """;
+        var read = LevelReader.Parse(text, "content/Levels/reef.json");
+        Assert.Empty(read.Errors);
+
+        var level = GameObject.Instantiate(new LevelBuilder(new LevelSeams(), Log).Build(read.Definition!));
+        Engine.Frame(1f / 60f);
+
+        var group = level.Transform.Find("Sharks")!.GameObject;
+        var sharks = group.GetComponentsInChildren<Gameplay.Shark.SharkController>();
+        Assert.Equal(2, sharks.Count);
+        float floorTop = -1f - Slapfall.Game.Content.Sharks.SharkBuilder.SwimDepth;
+        Assert.All(sharks, s => Assert.Equal(floorTop, s.startPosition.Y, 2));
+        Assert.Equal(GameLayers.SeaFloor, group.Transform.Find("Sea Floor")!.GameObject.Layer);
+        var waters = group.GetComponent<Gameplay.Shark.SharkWaters>()!;
+        Assert.All(sharks, s => Assert.Same(waters.Mesh, s.Character!.Agent.MeshOverride));
+        Assert.True(waters.Mesh.IsWalkable(new Vector3(5f, floorTop, 0f), 0.5f));
+        Assert.False(waters.Mesh.IsWalkable(new Vector3(0f, floorTop, 0f), 0.5f), "no lane under the platform");
+        Assert.Contains(Lines(Slapfall.Engine.Logging.LogLevel.Warning), l => l.Contains("Level \"Reef\": sharks[1].template \"Hammerhead\" is not known", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Slapfall.Game.Content.Levels.Building;
 /// "Platforms" (slabs, discs, roads, drifting bodies), "Drift Targets", "Water", "EnvironmentSettings" (inactive
 /// "Camera" and "Light" templates below it), the player, "Enemies", "Wave 1" … "Wave n" (members of waves after
 /// the first inactive), "Hazards" and "Explosions" when the file places barrels, thrown objects or kickers, "Hand
-/// Fields" when it has some, and "Tutorial" when the file names one.
+/// Fields" and "Sharks" when it has some, and "Tutorial" when the file names one.
 /// </summary>
 public sealed partial class LevelBuilder(LevelSeams seams, Logger log)
 {
@@ -34,6 +34,7 @@ public sealed partial class LevelBuilder(LevelSeams seams, Logger log)
         BuildStickmen(root, level);
         BuildHazards(root, level);
         BuildHandFields(root, level);
+        BuildSharks(root, level);
         if (level.tutorial is { } tutorial)
         {
             var canvas = GameObject.Create("Tutorial", root.Transform);

@@ -13,7 +13,7 @@ public sealed partial class Barrel
     [NonSerialized]
     private readonly List<Collider> blastColliders = [];
 
-    /// <summary>The explosion (<paramref name="onFinish"/> is ignored): every stickman in the sphere is blown over.</summary>
+    /// <summary>The explosion (<paramref name="onFinish"/> is ignored): every stickman and shark in the sphere is blown over.</summary>
     public void Attack(Action? onFinish)
     {
         if (Exploded)
@@ -29,11 +29,13 @@ public sealed partial class Barrel
         PhysicsSystem.Current.OverlapSphere(centre + new Vector3(0f, HazardRules.ExplosionCentreRise, 0f), radius, blastColliders, stickmanLayer);
         var random = EngineContext.Current.Random;
         bool playerHadAHand = false;
-        CharacterController? lastHit = null;
+        BaseCharacter? lastHit = null;
         foreach (var collider in blastColliders.ToArray())
         {
-            lastHit = collider.IsDestroyed ? null : collider.GameObject.GetComponentInParent<CharacterController>();
-            if (lastHit == null)
+            // Stickmen and sharks alike: each takes the blow by its own rules.
+            var victim = collider.IsDestroyed ? null : collider.GameObject.GetComponentInParent<IAttacker>();
+            lastHit = victim as BaseCharacter;
+            if (lastHit == null || victim == null)
             {
                 continue;
             }
@@ -42,8 +44,8 @@ public sealed partial class Barrel
             var dir = FlatDirection(at - centre);
             float k = lastHit.IsPlayer ? kickForce * HazardRules.PlayerBlowShare : kickForce;
             var blow = Vector3.Transform(dir * k, MathUtil.YawRotation(random.Range(-noiseAngle, noiseAngle)));
-            lastHit.TakeDamage(this, new Vector3(blow.X, upForce, blow.Z));
-            playerHadAHand |= lastHit.Attacker is { IsPlayer: true };
+            victim.TakeDamage(this, new Vector3(blow.X, upForce, blow.Z));
+            playerHadAHand |= lastHit is CharacterController { Attacker.IsPlayer: true };
         }
 
         if (lastHit?.Character is { } movement && level is { IsSlowing: true })
