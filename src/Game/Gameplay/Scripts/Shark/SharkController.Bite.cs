@@ -84,7 +84,7 @@ public sealed partial class SharkController
         onFinish?.Invoke();
     }
 
-    /// <summary>Every fighter in the box is bitten (other sharks too); loose bodies are pushed. The last fighter decides the return.</summary>
+    /// <summary>Every fighter in the box is bitten (other sharks too); loose bodies are pushed. The last fighter decides the return; a bite that reached a stickman is counted.</summary>
     private IAttacker? Bite()
     {
         var random = EngineContext.Current.Random;
@@ -105,7 +105,7 @@ public sealed partial class SharkController
                 var force = (forward * random.Range(SharkRules.BiteForceMin, SharkRules.BiteForceMax))
                     + new Vector3(0f, random.Range(SharkRules.BiteForceMin, SharkRules.BiteForceMax), 0f);
                 victim.TakeDamage(this, force);
-                reached |= victim != this;
+                reached |= victim.AtackerType == AtackerType.Stickman;
                 continue;
             }
 

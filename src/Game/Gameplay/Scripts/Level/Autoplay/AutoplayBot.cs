@@ -8,7 +8,9 @@ namespace Slapfall.Game.Gameplay.LevelFlow.Autoplay;
 
 /// <summary>
 /// A bot in the player's place: it presses play, walks the player round behind the nearest standing enemy so that
-/// the slaps push it towards the water, keeps the player away from the edges, and on the result panel presses next
+/// the slaps push it towards the water, picks up loose hands of its colour on the way, lines up behind a barrel to
+/// slap it at a nearby enemy, keeps the player away from the edges (farther while a shark swims near), and on the
+/// result panel presses next
 /// (or replay after a loss) unless the run ends there. It steers through the same joystick input the player uses.
 /// </summary>
 public sealed partial class AutoplayBot : Component, IJoystick

@@ -35,7 +35,7 @@ public sealed record RunReport
     /// <summary>Barrels that went off.</summary>
     public int Explosions { get; init; }
 
-    /// <summary>Shark bites that reached a fighter.</summary>
+    /// <summary>Shark bites that reached a stickman.</summary>
     public int SharkBites { get; init; }
 
     /// <summary>Loose hands that flew into a stickman's hand.</summary>
