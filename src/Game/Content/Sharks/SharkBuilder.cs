@@ -87,6 +87,7 @@ public static class SharkBuilder
         rig.Layer = GameLayers.SharkBody;
         rig.GroundMask = GameLayers.Mask(GameLayers.SeaFloor, GameLayers.Ground);
         rig.Root = character.Transform;
+        rig.ReportMissingBones = false;
         body.AddComponent<BalanceBehaviour>();
         body.AddComponent(new SharkLook { tail = tail.Transform, head = head.Transform });
 
