@@ -77,10 +77,10 @@ public sealed class BarrelTests : HazardArena
         Seconds(0.05f);
 
         var v = player.Character!.Velocity;
-        Assert.True(v.Y > 8f && new Vector2(v.X, v.Z).Length() < 2.5f, $"the player flies at {v}");
+        Assert.True(v.Y > 8f && v.Y < 14f && new Vector2(v.X, v.Z).Length() < 2.5f, $"the player flies at {v}, launched once");
         Assert.True(player.InBalance);
         Assert.Equal(BalanceState.Unpinned, enemy.Behaviour!.State);
-        Assert.NotNull(enemy.GetComponentInChildren<Fire>());
+        Assert.Single(enemy.GameObject.GetComponentsInChildren<Fire>());
         Assert.True(far.InBalance, "out of the radius");
         Seconds(2.2f);
         Assert.True(enemy.IsDead);

@@ -81,7 +81,7 @@ public static class HazardBuilder
         fx.SetActive(false);
         return root.AddComponent(new Barrel
         {
-            stickmanLayer = GameLayers.Mask(GameLayers.Character, GameLayers.Ragdoll, GameLayers.Shark),
+            stickmanLayer = GameLayers.Mask(GameLayers.Character, GameLayers.Shark),
             radius = radius,
             kickForce = kickForce,
             upForce = upForce,
