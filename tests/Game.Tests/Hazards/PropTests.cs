@@ -144,7 +144,7 @@ public sealed class PropTests : HazardArena
     {
         var camera = new GameObject("camera").AddComponent<Camera>();
         var fx = EffectTemplates.BuildExplosion(Effects.Transform);
-        Assert.Equal(["Fireball", "Smoke", "Debris"], fx.GetComponentsInChildren<ParticleSystem>().Select(p => p.GameObject.Name));
+        Assert.Equal(["Smoke", "Fireball", "Debris"], fx.GetComponentsInChildren<ParticleSystem>().Select(p => p.GameObject.Name));
         Assert.NotNull(fx.GetComponent<Gameplay.FX.ExplosionBlast>()!.flash);
 
         Seconds(0.1f);

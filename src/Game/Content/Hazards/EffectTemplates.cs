@@ -22,7 +22,7 @@ public static class EffectTemplates
     private static readonly Vector4 FlashColor = new(1f, 0.97f, 0.75f, 0.95f);
     private static readonly Vector4 FireballStart = new(1f, 0.78f, 0.2f, 1f);
     private static readonly Vector4 FireballEnd = new(0.9f, 0.15f, 0.02f, 0f);
-    private static readonly Vector4 SmokeStart = new(0.3f, 0.28f, 0.27f, 0.85f);
+    private static readonly Vector4 SmokeStart = new(0.32f, 0.3f, 0.29f, 0.7f);
     private static readonly Vector4 SmokeEnd = new(0.55f, 0.55f, 0.55f, 0f);
     private static readonly Vector4 DebrisStart = new(0.25f, 0.12f, 0.06f, 1f);
     private static readonly Vector4 DebrisEnd = new(0.15f, 0.08f, 0.05f, 0.6f);
@@ -51,15 +51,7 @@ public static class EffectTemplates
         var flash = HazardParts.Part(root.Transform, "Flash", MeshShape.Sphere, Vector3.One, new Vector3(0f, 0.6f, 0f), FlashColor, unlit: true);
         flash.CastsShadow = false;
         blast.flash = flash;
-        HazardParts.Particles(root.Transform, "Fireball", FireballStart, FireballEnd, p =>
-        {
-            HazardParts.Burst(p, 45);
-            p.StartSpeed = 5f;
-            p.StartSize = 1.1f;
-            p.EndSizeFactor = 1.8f;
-            p.Lifetime = 0.65f;
-            p.Gravity = new Vector3(0f, 2f, 0f);
-        });
+        // Smoke first: the systems draw in order, so the fireball shows in front of its smoke.
         HazardParts.Particles(root.Transform, "Smoke", SmokeStart, SmokeEnd, p =>
         {
             HazardParts.Burst(p, 30);
@@ -68,6 +60,15 @@ public static class EffectTemplates
             p.EndSizeFactor = 2.4f;
             p.Lifetime = 1.7f;
             p.Gravity = new Vector3(0f, 1.2f, 0f);
+        });
+        HazardParts.Particles(root.Transform, "Fireball", FireballStart, FireballEnd, p =>
+        {
+            HazardParts.Burst(p, 45);
+            p.StartSpeed = 5f;
+            p.StartSize = 1.1f;
+            p.EndSizeFactor = 1.8f;
+            p.Lifetime = 0.65f;
+            p.Gravity = new Vector3(0f, 2f, 0f);
         });
         HazardParts.Particles(root.Transform, "Debris", DebrisStart, DebrisEnd, p =>
         {

@@ -22,7 +22,7 @@ public static class HazardBuilder
     public const float KickerTriggerHeight = 0.8f;
 
     public const float KickerBaseHeight = 0.08f;
-    public const float KickerSpringHeight = 0.22f;
+    public const float KickerSpringHeight = 0.4f;
     public const float KickerTopHeight = 0.08f;
 
     /// <summary>Coils of the kicker's spring.</summary>
@@ -41,7 +41,7 @@ public static class HazardBuilder
     public static readonly Vector4 BallWhite = new(0.98f, 0.97f, 0.93f, 1f);
     public static readonly Vector4 BallStripe = new(1f, 0.35f, 0.45f, 1f);
     public static readonly Vector4 PadBase = new(0.25f, 0.27f, 0.32f, 1f);
-    public static readonly Vector4 SpringSteel = new(0.78f, 0.8f, 0.85f, 1f);
+    public static readonly Vector4 SpringSteel = new(0.55f, 0.58f, 0.64f, 1f);
     public static readonly Vector4 PadTop = new(0.3f, 0.95f, 0.35f, 1f);
     public static readonly Vector4 PadArrow = new(1f, 1f, 1f, 1f);
 
@@ -149,16 +149,17 @@ public static class HazardBuilder
         var spring = GameObject.Create("Spring", t);
         spring.Transform.LocalPosition = new Vector3(0f, KickerBaseHeight, 0f);
         float coil = 1f / KickerCoils;
+        HazardParts.Part(spring.Transform, "Post", MeshShape.Cylinder, new Vector3(size.X * 0.3f, 1f, size.Y * 0.3f), new Vector3(0f, 0.5f, 0f), PadBase);
         for (int i = 0; i < KickerCoils; i++)
         {
-            HazardParts.Part(spring.Transform, $"Coil {i + 1}", MeshShape.Cylinder, new Vector3(size.X * 0.55f, coil * 0.45f, size.Y * 0.55f),
+            HazardParts.Part(spring.Transform, $"Coil {i + 1}", MeshShape.Cylinder, new Vector3(size.X * 0.72f, coil * 0.4f, size.Y * 0.72f),
                 new Vector3(0f, (i + 0.5f) * coil, 0f), SpringSteel);
         }
 
         spring.Transform.LocalScale = new Vector3(1f, KickerSpringHeight, 1f);
         var top = GameObject.Create("Top", t);
         top.Transform.LocalPosition = new Vector3(0f, KickerBaseHeight + KickerSpringHeight, 0f);
-        HazardParts.Part(top.Transform, "Plate", MeshShape.Box, new Vector3(size.X * 0.9f, KickerTopHeight, size.Y * 0.9f), new Vector3(0f, KickerTopHeight * 0.5f, 0f), PadTop);
+        HazardParts.Part(top.Transform, "Plate", MeshShape.Box, new Vector3(size.X * 0.8f, KickerTopHeight, size.Y * 0.8f), new Vector3(0f, KickerTopHeight * 0.5f, 0f), PadTop);
         var arrow = HazardParts.Part(top.Transform, "Arrow", MeshShape.Cone, new Vector3(size.X * 0.35f, size.Y * 0.4f, 0.02f), new Vector3(0f, KickerTopHeight + 0.01f, -size.Y * 0.2f), PadArrow, unlit: true);
         arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
         arrow.CastsShadow = false;
