@@ -20,6 +20,9 @@ public sealed class ExplosionBlast : Component
     /// <summary>Diameter the flash swells to.</summary>
     public float flashSize = 3.2f;
 
+    /// <summary>Share of its full size the flash starts at.</summary>
+    public const float FlashStartShare = 0.3f;
+
     [NonSerialized]
     private readonly List<ParticleSystem> systems = [];
 
@@ -48,7 +51,7 @@ public sealed class ExplosionBlast : Component
         if (flash != null)
         {
             float t = flashTime > 0f ? Math.Clamp(age / flashTime, 0f, 1f) : 1f;
-            flash.Transform.LocalScale = new Vector3(flashSize * (0.3f + (0.7f * MathF.Sqrt(t))));
+            flash.Transform.LocalScale = new Vector3(flashSize * (FlashStartShare + ((1f - FlashStartShare) * MathF.Sqrt(t))));
             flash.Material.Color = flashColor with { W = flashColor.W * (1f - t) };
             flash.Visible = t < 1f;
         }

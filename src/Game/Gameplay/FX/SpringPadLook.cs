@@ -24,6 +24,13 @@ public sealed class SpringPadLook : Component
     /// <summary>Game seconds of one squash and rebound.</summary>
     public float bounceTime = 0.5f;
 
+    /// <summary>Share of the bounce spent pressing down; the rest rebounds, damped at this rate and swinging at this one.</summary>
+    public const float PressShare = 0.2f;
+
+    public const float ReboundDamping = 5f;
+
+    public const float ReboundSwing = 9f;
+
     [NonSerialized]
     private float age = float.PositiveInfinity;
 
@@ -49,7 +56,7 @@ public sealed class SpringPadLook : Component
             float t = age / bounceTime;
 
             // Quick press, then a damped rebound past rest and back.
-            return t < 0.2f ? t / 0.2f : MathF.Exp(-5f * (t - 0.2f)) * MathF.Cos(9f * (t - 0.2f));
+            return t < PressShare ? t / PressShare : MathF.Exp(-ReboundDamping * (t - PressShare)) * MathF.Cos(ReboundSwing * (t - PressShare));
         }
     }
 

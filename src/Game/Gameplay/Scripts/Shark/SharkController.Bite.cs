@@ -130,7 +130,7 @@ public sealed partial class SharkController
 
     private void PlayMiss()
     {
-        int digit = EngineContext.Current.Random.Range(2, 4);
+        int digit = EngineContext.Current.Random.Range(SharkRules.MissDigitFirst, SharkRules.MissDigitEnd);
         Play(SharkRules.MissSoundPrefix + digit.ToString(System.Globalization.CultureInfo.InvariantCulture), SharkRules.PlayerMissVolume, SharkRules.MissVolume);
     }
 

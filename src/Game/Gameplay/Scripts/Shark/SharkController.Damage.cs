@@ -129,7 +129,7 @@ public sealed partial class SharkController
         {
             if (MuscleAt(hipMuscleIndex) is { } hips)
             {
-                HitMuscle(hipMuscleIndex, kickForce * 2f, hips.Node.Position);
+                HitMuscle(hipMuscleIndex, kickForce * SharkRules.PlayerExplosionHipShare, hips.Node.Position);
             }
         }
         else

@@ -36,6 +36,9 @@ public static class SharkRules
 
     public const float ExplosionLaunchSpeed = 15f;
 
+    /// <summary>The player's shark already loose: the hips take this multiple of the explosion's force.</summary>
+    public const float PlayerExplosionHipShare = 2f;
+
     /// <summary>Get-up delays of a knock-out by a big slap and by an explosion.</summary>
     public const float SlapKnockOutDelay = 1f;
 
@@ -64,6 +67,11 @@ public static class SharkRules
     public const string BiteSound = "hit-05";
 
     public const string MissSoundPrefix = "jump-0";
+
+    /// <summary>The miss sound's last digit is drawn from this one up to (not including) the end.</summary>
+    public const int MissDigitFirst = 2;
+
+    public const int MissDigitEnd = 4;
 
     public const float BiteVolume = 0.5f;
 

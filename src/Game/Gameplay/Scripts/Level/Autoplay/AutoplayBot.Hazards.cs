@@ -27,6 +27,9 @@ public sealed partial class AutoplayBot
 
     public float barrelToEnemy = 3.2f;
 
+    /// <summary>An enemy nearer its barrel than this is already caught in it: the bot does not line up.</summary>
+    public float barrelTooClose = 0.5f;
+
     /// <summary>How far behind a barrel (away from its enemy) the bot lines up before it walks into it.</summary>
     public float barrelLineUp = 1.1f;
 
@@ -76,7 +79,7 @@ public sealed partial class AutoplayBot
 
             var at = barrel.Transform.Position;
             var toEnemy = Flat(foe - at);
-            if (Flat(at - position).Length() > barrelReach || toEnemy.Length() > barrelToEnemy || toEnemy.Length() < 0.5f
+            if (Flat(at - position).Length() > barrelReach || toEnemy.Length() > barrelToEnemy || toEnemy.Length() < barrelTooClose
                 || Flat(foe - position).Length() < toEnemy.Length())
             {
                 continue;
