@@ -177,6 +177,6 @@ public sealed class BarrelTests : HazardArena
         Seconds(1f);
 
         Assert.False(barrel.Exploded);
-        Assert.Contains(Log.Captured, l => l.Message.Contains("barrel without a rigid body", StringComparison.Ordinal));
+        Assert.Contains(Log.Captured, l => l.Message.Contains("barrel \"bodiless\" has no rigid body", StringComparison.Ordinal));
     }
 }

@@ -94,6 +94,25 @@ public sealed class HazardLevelTests : GameFixture
     }
 
     [Fact]
+    public void ASharkWithoutItsRagdoll_IsReportedWithTheLevelsName_AndNeverThrows()
+    {
+        var read = LevelReader.Parse(Furnished.Replace("\"kickers\"", "\"sharks\": [ { \"position\": [6, 0, 0] } ],\n  \"kickers\"", StringComparison.Ordinal), "content/Levels/furnished.json");
+        var template = new LevelBuilder(new LevelSeams(), Log).Build(read.Definition!);
+        GameObject.DestroyImmediate(template.Transform.Find("Shark 1")!.Find("Body")!.GameObject);
+        var level = GameObject.Instantiate(template);
+        var shark = level.GetComponentInChildren<Gameplay.Shark.SharkController>()!;
+        Engine.Frame(1f / 60f);
+
+        shark.TakeDamage(level.GetComponentInChildren<Barrel>()!, new Vector3(0f, 1000f, 0f));
+        shark.Attack(null);
+        Engine.Frame(1f / 60f);
+
+        Assert.Null(shark.Marionette);
+        Assert.False(shark.attacking);
+        Assert.Contains("Level \"Furnished\": shark \"Shark 1\" has no ragdoll; it neither bites nor is hurt", Lines(Slapfall.Engine.Logging.LogLevel.Warning));
+    }
+
+    [Fact]
     public void ALevelWithoutHazards_HasNoHazardGroups()
     {
         var definition = LevelReader.Parse(Levels.Support.LevelTexts.TwoPlatforms, "content/Levels/fixture.json").Definition!;

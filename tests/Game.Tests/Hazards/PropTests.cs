@@ -84,7 +84,7 @@ public sealed class PropTests : HazardArena
 
         Assert.Equal(0, HazardTally.Kicks);
         Assert.True(Height(enemy) < 0.2f);
-        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("kicker without its up node", StringComparison.Ordinal));
+        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("kicker \"kicker\" has no up node", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -117,7 +117,7 @@ public sealed class PropTests : HazardArena
 
         Assert.False(fire.initialized);
         Assert.Equal(0.8f, fire.Volume, 1);
-        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("fire without particle systems", StringComparison.Ordinal));
+        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("fire \"bare fire\" has no particle systems", StringComparison.Ordinal));
     }
 
     [Fact]

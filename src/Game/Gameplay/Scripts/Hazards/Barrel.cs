@@ -71,7 +71,7 @@ public sealed partial class Barrel : Component, IAttacker
         if (rb == null && !noBodyReported)
         {
             noBodyReported = true;
-            EngineContext.Current.Log.Warning($"{Name}: barrel without a rigid body; it never goes off by contact");
+            HazardLog.Warn(this, $"barrel \"{Name}\" has no rigid body; it never goes off by contact");
         }
     }
 

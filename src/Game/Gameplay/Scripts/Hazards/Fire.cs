@@ -50,7 +50,7 @@ public sealed class Fire : Component, IBurningFire
         GameObject.GetComponentsInChildren(particles);
         if (particles.Count == 0)
         {
-            EngineContext.Current.Log.Warning($"{Name}: fire without particle systems; only its strength counts down");
+            HazardLog.Warn(this, $"fire \"{Name}\" has no particle systems; only its strength counts down");
             Volume = startVolume;
             return;
         }

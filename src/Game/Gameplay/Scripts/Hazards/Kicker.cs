@@ -47,7 +47,7 @@ public sealed class Kicker : Component
             if (!noUpReported)
             {
                 noUpReported = true;
-                EngineContext.Current.Log.Warning($"{Name}: kicker without its up node; it launches nobody");
+                HazardLog.Warn(this, $"kicker \"{Name}\" has no up node; it launches nobody");
             }
 
             return;

@@ -4,6 +4,7 @@ using Slapfall.Engine.Physics.Components;
 using Slapfall.Engine.Ragdoll;
 using Slapfall.Engine.Routines;
 using Slapfall.Game.Gameplay.Characters;
+using Slapfall.Game.Gameplay.Hazards;
 
 namespace Slapfall.Game.Gameplay.Shark;
 
@@ -103,7 +104,7 @@ public sealed partial class SharkController : BaseCharacter, IAttacker
         }
         else
         {
-            EngineContext.Current.Log.Warning($"{LevelPrefix()}shark \"{Name}\" has no ragdoll; it neither bites nor is hurt");
+            HazardLog.Warn(this, $"shark \"{Name}\" has no ragdoll; it neither bites nor is hurt");
         }
 
         if (IsPlayer)
@@ -125,7 +126,7 @@ public sealed partial class SharkController : BaseCharacter, IAttacker
         var waters = GetComponentInParent<SharkWaters>();
         if (waters == null || waters.Mesh.IsEmpty)
         {
-            EngineContext.Current.Log.Warning($"{LevelPrefix()}shark \"{Name}\" has no navigation surface of its own; it roams freely");
+            HazardLog.Warn(this, $"shark \"{Name}\" has no navigation surface of its own; it roams freely");
         }
 
         movement.Agent.MeshOverride = waters?.Mesh ?? NoLanes;
@@ -163,8 +164,4 @@ public sealed partial class SharkController : BaseCharacter, IAttacker
             subscribedBalance = null;
         }
     }
-
-    /// <summary>"Level "name": " for warnings, from the level the shark swims in.</summary>
-    internal string LevelPrefix() =>
-        GameObject.GetComponentInParent<Manager.Level>() is { } level ? $"Level \"{level.GameObject.Name}\": " : string.Empty;
 }
