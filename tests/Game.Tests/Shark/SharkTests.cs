@@ -97,6 +97,21 @@ public sealed class SharkTests : HazardArena
     }
 
     [Fact]
+    public void AStickmanAtTheEdge_SlapsTheSharkBelowIt()
+    {
+        var shark = SharkAt(new Vector3(5f, FloorTop, 0f), Vector3.UnitZ);
+        HoldStill(shark);
+        var player = Spawn(new Vector3(3.6f, 0f, 0f), Vector3.UnitX, isPlayer: true, handSize: 0.6f);
+        Seconds(0.2f);
+
+        Assert.Contains(shark.Character!.Capsule, player.GetTargetColliders());
+        Seconds(1f);
+
+        Assert.False(shark.InBalance, "a big slap knocks it out");
+        Assert.True(player.Standing, "the shark's capsule never carries the stickman");
+    }
+
+    [Fact]
     public void Explosion_KnocksAnEnemySharkOut_AndFlagsItDeadTwoRealSecondsLater()
     {
         var shark = SharkAt(new Vector3(7f, FloorTop, 0f), Vector3.UnitZ);

@@ -26,7 +26,8 @@ public static class SharkBuilder
 
     public const float CapsuleRadius = 0.5f;
 
-    public const float CapsuleHeight = 1f;
+    /// <summary>Tall enough to reach above the platforms' tops, so that a stickman at the edge can slap the shark below it.</summary>
+    public const float CapsuleHeight = 2.4f;
 
     /// <summary>Height of the hips above the capsule's feet.</summary>
     public const float HipsHeight = 0.68f;

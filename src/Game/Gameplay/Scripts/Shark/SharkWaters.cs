@@ -20,13 +20,18 @@ public sealed class SharkWaters : Component
     /// <summary>The lanes' mesh, built on first use; empty without lanes.</summary>
     public NavMesh Mesh => mesh ??= NavMeshBuilder.Build(lanes, new NavBuildSettings { AgentRadius = 0f });
 
-    /// <summary>The sea floor collides with the sharks' capsules and bodies only.</summary>
+    /// <summary>
+    /// The sea floor collides with the sharks' capsules and bodies only; stickmen's capsules pass through sharks'
+    /// (which reach above the platforms' tops to be slapped), so nobody stands on a shark.
+    /// </summary>
     public static void KeepFloorToSharks(PhysicsSystem physics)
     {
         for (int layer = 0; layer < 32; layer++)
         {
             physics.Layers.SetCollision(GameLayers.SeaFloor, layer, layer is GameLayers.Shark or GameLayers.SharkBody);
         }
+
+        physics.Layers.SetCollision(GameLayers.Character, GameLayers.Shark, false);
     }
 
     protected override void Awake() => KeepFloorToSharks(PhysicsSystem.Current);
