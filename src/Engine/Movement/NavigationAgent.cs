@@ -15,8 +15,11 @@ public sealed class NavigationAgent
 
     internal NavigationAgent(CharacterMovement owner) => this.owner = owner;
 
-    /// <summary>The mesh the agent plans on: the current surface's, or an empty one.</summary>
-    public NavMesh Mesh => NavMeshSurface.CurrentMesh(owner.GameObject.Context);
+    /// <summary>The mesh the agent plans on: its own when set, else the current surface's, or an empty one.</summary>
+    public NavMesh Mesh => MeshOverride ?? NavMeshSurface.CurrentMesh(owner.GameObject.Context);
+
+    /// <summary>A mesh of the agent's own (a swimmer's sea lanes) instead of the current surface's; null for the current one.</summary>
+    public NavMesh? MeshOverride { get; set; }
 
     /// <summary>Whether the agent has a path.</summary>
     public bool HasPath => state.HasPath;

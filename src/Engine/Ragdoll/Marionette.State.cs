@@ -151,7 +151,7 @@ public sealed partial class Marionette
         {
             log.Warning($"ragdoll '{Name}': no \"Hips\" bone below it, so it has no bodies");
         }
-        else if (missingBones.Count > 0)
+        else if (missingBones.Count > 0 && ReportMissingBones)
         {
             log.Warning($"ragdoll '{Name}': no bones {string.Join(", ", missingBones.Select(HumanoidBones.NameOf))}; it works without them");
         }

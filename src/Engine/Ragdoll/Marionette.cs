@@ -53,6 +53,9 @@ public sealed partial class Marionette : Component
     /// <summary>Layers that count as ground under the hips (the ragdoll's own layer never does).</summary>
     public int GroundMask { get; set; } = PhysicsWorld.AllLayers;
 
+    /// <summary>Log the humanoid bones the rig lacks; off for a rig built with only some of them on purpose (a fish).</summary>
+    public bool ReportMissingBones { get; set; } = true;
+
     /// <summary>Ragdoll-wide pin weight in [0, 1]; 0 makes the body limp (it falls and cannot get up until raised).</summary>
     public float PinWeight
     {

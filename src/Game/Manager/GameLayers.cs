@@ -23,6 +23,15 @@ public static class GameLayers
     /// <summary>Barrels, thrown objects and other props a slap can push.</summary>
     public const int Prop = 10;
 
+    /// <summary>Shark movement capsules: slaps and bites reach them; they swim on the sea floor.</summary>
+    public const int Shark = 11;
+
+    /// <summary>Sharks' ragdoll bones, kept off their capsules' layer.</summary>
+    public const int SharkBody = 12;
+
+    /// <summary>The invisible floor under the sea that only sharks swim on (stickmen sink through it).</summary>
+    public const int SeaFloor = 13;
+
     public static int Mask(params int[] layers)
     {
         int mask = 0;

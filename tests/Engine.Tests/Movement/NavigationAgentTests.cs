@@ -69,6 +69,22 @@ public sealed class NavigationAgentTests : MovementFixture
     }
 
     [Fact]
+    public void AMeshOfItsOwn_IsPlannedOn_InsteadOfTheCurrentSurface()
+    {
+        BuildL();
+        var walker = Walker(new Vector3(0f, 0.05f, 5f));
+        Steps(1);
+        var own = Slapfall.Engine.Navigation.NavMeshBuilder.Build([Slapfall.Engine.Navigation.NavSurface.Box(new Vector3(20f, 0f, 0f), 4f, 4f)]);
+
+        walker.Agent.MeshOverride = own;
+
+        Assert.Same(own, walker.Agent.Mesh);
+        Assert.False(walker.Agent.CalculatePath(new Vector3(0f, 0f, -4f), new NavPath()), "the current surface is no longer used");
+        walker.Agent.MeshOverride = null;
+        Assert.Same(NavMeshSurface.CurrentMesh(Engine), walker.Agent.Mesh);
+    }
+
+    [Fact]
     public void WithoutAMesh_PlansFailQuietly()
     {
         Platform(Vector3.Zero, 10f, 10f, walkable: false);

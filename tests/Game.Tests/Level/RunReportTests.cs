@@ -16,10 +16,26 @@ public class RunReportTests : GameFixture
     [Fact]
     public void TheReport_IsOneObjectWithItsMembersInOrder()
     {
-        var report = new RunReport { Level = 3, Result = RunReport.Win, Kills = 4, Enemies = 4, Slaps = 17, Knockouts = 6, PlayerDeaths = 1, Revives = 1, Seconds = 41.5f, Frames = 2490 };
+        var report = new RunReport
+        {
+            Level = 3,
+            Result = RunReport.Win,
+            Kills = 4,
+            Enemies = 4,
+            Slaps = 17,
+            Knockouts = 6,
+            PlayerDeaths = 1,
+            Revives = 1,
+            Explosions = 2,
+            SharkBites = 5,
+            HandsCollected = 7,
+            Kicks = 1,
+            Seconds = 41.5f,
+            Frames = 2490,
+        };
 
         Assert.Equal(
-            """{"level":3,"result":"win","kills":4,"enemies":4,"slaps":17,"knockouts":6,"playerDeaths":1,"revives":1,"selfFalls":0,"seconds":41.5,"frames":2490}""",
+            """{"level":3,"result":"win","kills":4,"enemies":4,"slaps":17,"knockouts":6,"playerDeaths":1,"revives":1,"selfFalls":0,"explosions":2,"sharkBites":5,"handsCollected":7,"kicks":1,"seconds":41.5,"frames":2490}""",
             report.ToJson());
     }
 

@@ -65,11 +65,13 @@ public sealed class LevelReaderTests : GameFixture
     [InlineData("environment.fog.end", "10", "environment.fog.end must be farther than environment.fog.start")]
     [InlineData("environment.camera.fov", "0", "environment.camera.fov must be between 1 and 179, found 0")]
     [InlineData("tutorial", "\"\"", "tutorial must name a tutorial or be left out")]
-    [InlineData("tutorial", "\"cartwheel\"", "tutorial must be \"move\", \"slap\", \"water\", \"waves\", \"hands\" or \"road\", found \"cartwheel\"")]
-    [InlineData("handFields", "[{\"position\": [0, 0, -3], \"size\": [2, 2], \"colors\": []}]", "handFields[0].colors must hold at least one colour index")]
+    [InlineData("tutorial", "\"cartwheel\"", "tutorial must be \"move\", \"slap\", \"water\", \"waves\", \"hands\", \"road\", \"barrels\", \"kickers\", \"thrown\" or \"sharks\", found \"cartwheel\"")]
+    [InlineData("handFields", "[{\"position\": [0, 0, -3], \"size\": [2, 2], \"colors\": [-2]}]", "handFields[0].colors[0] must not be negative")]
     [InlineData("barrels", "[{\"position\": [0, 0, -3], \"noiseAngle\": 200}]", "barrels[0].noiseAngle must be between 0 and 180, found 200")]
+    [InlineData("barrels", "[{\"position\": [0, 0, -3], \"radius\": -1}]", "barrels[0].radius must be positive")]
+    [InlineData("thrownObjects", "[{\"position\": [0, 0, -3], \"force\": -5}]", "thrownObjects[0].force must be between 0 and ")]
     [InlineData("kickers", "[{\"position\": [0, 0, -3], \"launchImpulse\": -1}]", "kickers[0].launchImpulse must be positive")]
-    [InlineData("thrownObjects", "[{\"position\": [0, 0, -3], \"shape\": \"cone\"}]", "thrownObjects[0].shape must be \"box\" or \"sphere\", found \"cone\"")]
+    [InlineData("thrownObjects", "[{\"position\": [0, 0, -3], \"shape\": \"cone\"}]", "thrownObjects[0].shape must be \"box\", \"cylinder\" or \"sphere\", found \"cone\"")]
     [InlineData("key", "{}", "key.position is missing")]
     public void BrokenField_IsRefusedWithAnErrorNamingTheFileAndTheField(string path, string? json, string expected)
     {

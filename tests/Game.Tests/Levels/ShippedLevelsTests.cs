@@ -28,15 +28,18 @@ public sealed class ShippedLevelsTests : GameFixture
     public static TheoryData<string> TutorialLevelFiles() => [.. ShippedFiles().Where(NamesATutorial)];
 
     [Fact]
-    public void Catalogue_ListsTheTwelveLevelsInOrder_WithoutErrors()
+    public void Catalogue_ListsEveryLevelFileInOrder_WithoutErrors()
     {
         var catalog = LevelCatalog.Load(Engine.Assets, Log);
 
         Assert.Empty(catalog.Errors);
-        string[] twelve = [.. Enumerable.Range(1, 12).Select(n => $"level{n:00}.json")];
-        Assert.Equal(twelve, catalog.ListA.Select(l => l.FileName));
-        Assert.Equal(twelve, catalog.ListB.Select(l => l.FileName));
-        Assert.Equal(12, catalog.ListA.Select(l => l.Name).Distinct().Count());
+        string[] files = [.. ShippedFiles()];
+        Assert.True(files.Length >= 12, $"only {files.Length} level files");
+        string[] numbered = [.. Enumerable.Range(1, files.Length).Select(n => $"level{n:00}.json")];
+        Assert.Equal(numbered, files);
+        Assert.Equal(numbered, catalog.ListA.Select(l => l.FileName));
+        Assert.Equal(numbered, catalog.ListB.Select(l => l.FileName));
+        Assert.Equal(files.Length, catalog.ListA.Select(l => l.Name).Distinct().Count());
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Slapfall.Engine.Audio;
 using Slapfall.Engine.Physics.Components;
 using Slapfall.Game.Content.Stickman;
 using Slapfall.Game.Gameplay.Characters;
+using Slapfall.Game.Gameplay.Hazards;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Manager.Achievements;
@@ -127,11 +128,14 @@ public abstract class StickmanArena : GameFixture
 }
 
 /// <summary>The level controller stand-in: in play, with a roster and a player, recording deaths and slow motion.</summary>
-public sealed class ArenaLevel : ILevelContext, IStickmanLevel
+public sealed class ArenaLevel : ILevelContext, IStickmanLevel, IHazardLevel
 {
     public bool IsPlaying { get; set; } = true;
 
     public bool AppOpenAdShowing { get; set; }
+
+    /// <summary>Whether a slow motion counts as running (a test sets it).</summary>
+    public bool IsSlowing { get; set; }
 
     public BaseCharacter? Player { get; set; }
 

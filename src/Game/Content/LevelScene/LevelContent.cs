@@ -2,6 +2,7 @@ using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Logging;
 using Slapfall.Engine.UI;
+using Slapfall.Game.Content.Hazards;
 using Slapfall.Game.Content.Levels;
 using Slapfall.Game.Content.Levels.Building;
 using Slapfall.Game.Content.Levels.Format;
@@ -28,9 +29,15 @@ public static class LevelContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         StickmanTemplates.Register(engine.Assets);
+        EffectTemplates.Register(engine.Assets);
         var catalog = LevelCatalog.Load(engine.Assets, engine.Log);
         catalog.RegisterTemplates(engine.Assets, new LevelBuilder(Seams(engine), engine.Log));
         var config = GameConst.Data;
+        if (string.IsNullOrEmpty(config.burningEffect))
+        {
+            config.burningEffect = EffectTemplates.BurningPath;
+        }
+
         if (config.levelListA.Count == 0)
         {
             config.levelListA = [.. catalog.AssetPathsA];

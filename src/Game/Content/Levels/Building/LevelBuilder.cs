@@ -11,7 +11,8 @@ namespace Slapfall.Game.Content.Levels.Building;
 /// <see cref="Level"/> and <see cref="LevelGeometry"/>, with these children in order:
 /// "Platforms" (slabs, discs, roads, drifting bodies), "Drift Targets", "Water", "EnvironmentSettings" (inactive
 /// "Camera" and "Light" templates below it), the player, "Enemies", "Wave 1" … "Wave n" (members of waves after
-/// the first inactive), and "Tutorial" when the file names one.
+/// the first inactive), "Hazards" and "Explosions" when the file places barrels, thrown objects or kickers, "Hand
+/// Fields" and "Sharks" when it has some, and "Tutorial" when the file names one.
 /// </summary>
 public sealed partial class LevelBuilder(LevelSeams seams, Logger log)
 {
@@ -31,6 +32,9 @@ public sealed partial class LevelBuilder(LevelSeams seams, Logger log)
         }
 
         BuildStickmen(root, level);
+        BuildHazards(root, level);
+        BuildHandFields(root, level);
+        BuildSharks(root, level);
         if (level.tutorial is { } tutorial)
         {
             var canvas = GameObject.Create("Tutorial", root.Transform);

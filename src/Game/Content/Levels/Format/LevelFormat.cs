@@ -13,6 +13,9 @@ public static class LevelFormat
     public const string ShapeDisc = "disc";
     public const string ShapeSphere = "sphere";
 
+    /// <summary>A thrown object's bucket.</summary>
+    public const string ShapeCylinder = "cylinder";
+
     public const string MotionStatic = "static";
     public const string MotionRoad = "road";
     public const string MotionDrift = "drift";

@@ -54,7 +54,7 @@ public sealed class ThrownObjectDefinition
 {
     public float[]? position;
 
-    /// <summary>"box" or "sphere".</summary>
+    /// <summary>"box" (a crate), "cylinder" (a bucket) or "sphere" (a ball).</summary>
     public string shape = LevelFormat.ShapeBox;
 
     /// <summary>[x, y, z] of a box; x is the diameter of a sphere.</summary>

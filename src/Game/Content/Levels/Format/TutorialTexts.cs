@@ -15,6 +15,10 @@ public static class TutorialTexts
         new("waves", "MORE ENEMIES COME IN WAVES"),
         new("hands", "PICK UP HANDS TO GROW YOURS"),
         new("road", "THE ROAD CARRIES YOU ACROSS"),
+        new("barrels", "SLAP A BARREL INTO THEM: BOOM!"),
+        new("kickers", "STEP ON A SPRING PAD TO FLY"),
+        new("thrown", "SLAP CRATES AT THEM TO KNOCK THEM DOWN"),
+        new("sharks", "MIND THE SHARKS IN THE WATER"),
     ];
 
     /// <summary>Every kind a level file may name.</summary>

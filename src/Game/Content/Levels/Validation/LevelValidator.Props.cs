@@ -33,7 +33,7 @@ public static partial class LevelValidator
         Each(check, level.thrownObjects, "thrownObjects", "thrown objects", (c, thrown, field) =>
         {
             c.Position(thrown.position, 3, $"{field}.position");
-            c.OneOf(thrown.shape, $"{field}.shape", LevelFormat.ShapeBox, LevelFormat.ShapeSphere);
+            c.OneOf(thrown.shape, $"{field}.shape", LevelFormat.ShapeBox, LevelFormat.ShapeCylinder, LevelFormat.ShapeSphere);
             c.Size(thrown.size, 3, LevelLimits.MinPropSide, LevelLimits.MaxPropSide, $"{field}.size", PropSideLimit);
             if (c.Positive(thrown.mass, $"{field}.mass"))
             {
@@ -77,24 +77,16 @@ public static partial class LevelValidator
             check.Within(field.refreshTime, 0f, LevelLimits.MaxSeconds, $"{name}.refreshTime", SecondsLimit);
         }
 
-        if (!check.Present(field.colors, $"{name}.colors"))
+        // A field without colours, or with indices past the palette, is built empty with a warning, not refused.
+        var colors = field.colors ?? [];
+        if (!check.Count(colors.Length, LevelLimits.MaxHandFieldColors, $"{name}.colors", "colour indices"))
         {
             return;
         }
 
-        if (field.colors!.Length == 0)
+        for (int i = 0; i < colors.Length; i++)
         {
-            check.Error($"{name}.colors", "must hold at least one colour index");
-        }
-
-        if (!check.Count(field.colors.Length, LevelLimits.MaxHandFieldColors, $"{name}.colors", "colour indices"))
-        {
-            return;
-        }
-
-        for (int i = 0; i < field.colors.Length; i++)
-        {
-            check.Between(field.colors[i], 0, LevelFormat.ColorCount - 1, $"{name}.colors[{i}]");
+            check.NotNegative(colors[i], $"{name}.colors[{i}]");
         }
     }
 

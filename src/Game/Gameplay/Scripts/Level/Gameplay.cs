@@ -3,6 +3,7 @@ using Slapfall.Engine.Rendering;
 using Slapfall.Engine.Tweening;
 using Slapfall.Engine.UI;
 using Slapfall.Game.Gameplay.Characters;
+using Slapfall.Game.Gameplay.Hazards;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Services;
@@ -16,7 +17,7 @@ namespace Slapfall.Game.Gameplay.LevelFlow;
 /// (Gameplay.Roster.cs), slow motion, haptics and the power-up (Gameplay.Effects.cs), scoring and the result panels
 /// (Gameplay.End.cs), and the result panels' buttons (Gameplay.Actions.cs).
 /// </summary>
-public sealed partial class Gameplay : Component, ILevelContext
+public sealed partial class Gameplay : Component, ILevelContext, IHazardLevel
 {
     /// <summary>The play control shown during warm-up.</summary>
     public GameObject? playButton;

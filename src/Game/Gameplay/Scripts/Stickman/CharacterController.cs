@@ -6,6 +6,7 @@ using Slapfall.Engine.Rendering;
 using Slapfall.Engine.Routines;
 using Slapfall.Engine.Tweening;
 using Slapfall.Game.Gameplay.Characters;
+using Slapfall.Game.Gameplay.Hands;
 using Slapfall.Game.Gameplay.Scripts.World;
 
 namespace Slapfall.Game.Gameplay.Stickman;
@@ -103,9 +104,9 @@ public sealed partial class CharacterController : BaseCharacter, IAttacker
 
     private static readonly CharacterProfile DefaultProfile = new();
 
-    /// <summary>Collected hands on their way into this stickman's hand; each is advanced once per frame.</summary>
+    /// <summary>Every hand this stickman picked up; those still flying to its hand bone are moved each frame.</summary>
     [NonSerialized]
-    public List<ICollectedHand> hands = [];
+    public List<Hand> hands = [];
 
     /// <summary>Always <see cref="AtackerType.Stickman"/>.</summary>
     public AtackerType AtackerType => AtackerType.Stickman;
@@ -236,7 +237,7 @@ public sealed partial class CharacterController : BaseCharacter, IAttacker
         }
 
         HandleInput();
-        AdvanceHands();
+        UpdateCollection();
         if (!attacking && Standing && stunTime <= 0f)
         {
             Attack(null);
@@ -270,16 +271,5 @@ public sealed partial class CharacterController : BaseCharacter, IAttacker
         }
 
         PhysicsSystem.Current.Layers.SetCollision(capsuleLayer, rig.Layer, false);
-    }
-
-    private void AdvanceHands()
-    {
-        for (int i = hands.Count - 1; i >= 0; i--)
-        {
-            if (hands[i] is not { } hand || !hand.Advance(this))
-            {
-                hands.RemoveAt(i);
-            }
-        }
     }
 }

@@ -56,6 +56,11 @@ public sealed partial class AutoplayBot
         var position = self.Position;
         var mesh = NavMeshSurface.CurrentMesh(EngineContext.Current);
         var target = ChooseTarget(level, position, mesh);
+        if (HazardGoal(level.Player, position, mesh, target?.Character?.Position) is { } hazardGoal)
+        {
+            return AwayFromEdges(position, Toward(mesh, position, hazardGoal));
+        }
+
         if (target?.Character is not { } enemy)
         {
             return AwayFromEdges(position, Vector3.Zero);
@@ -156,8 +161,8 @@ public sealed partial class AutoplayBot
         }
 
         var heading = Vector3.Normalize(wanted);
-        float lookAhead = MathF.Min(edgeLookAhead, wanted.Length() + CornerReach);
-        if (HasGround(position + (heading * lookAhead), position.Y))
+        float lookAhead = MathF.Min(EdgeLookAhead(position), wanted.Length() + CornerReach);
+        if (IsSafe(position + (heading * lookAhead), position.Y))
         {
             return ToStick(heading);
         }
@@ -165,7 +170,7 @@ public sealed partial class AutoplayBot
         foreach (float angle in DetourAngles)
         {
             var turned = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathUtil.Deg2Rad));
-            if (HasGround(position + (turned * lookAhead), position.Y))
+            if (IsSafe(position + (turned * lookAhead), position.Y))
             {
                 return ToStick(turned);
             }
@@ -173,6 +178,9 @@ public sealed partial class AutoplayBot
 
         return Vector2.Zero;
     }
+
+    /// <summary>Ground under the point, and no spring pad on it.</summary>
+    private bool IsSafe(Vector3 point, float feetHeight) => HasGround(point, feetHeight) && !OnKicker(point);
 
     private static bool HasGround(Vector3 point, float feetHeight)
     {

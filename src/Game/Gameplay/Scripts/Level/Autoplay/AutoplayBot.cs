@@ -9,9 +9,10 @@ namespace Slapfall.Game.Gameplay.LevelFlow.Autoplay;
 
 /// <summary>
 /// A bot in the player's place: it presses play, walks the player round behind the nearest standing enemy so that
-/// the slaps push it towards the water, keeps the player away from the edges, and on the result panel revives after
-/// a loss while it has revives left, else presses next (or replay) unless the run ends there. While a full-screen ad
-/// or video is up it waits. It steers through the same joystick input the player uses.
+/// the slaps push it towards the water, picks up loose hands of its colour on the way, lines up behind a barrel to
+/// slap it at a nearby enemy, keeps the player away from the edges (farther while a shark swims near), and on the
+/// result panel revives after a loss while it has revives left, else presses next (or replay) unless the run ends
+/// there. While a full-screen ad or video is up it waits. It steers through the same joystick input the player uses.
 /// </summary>
 public sealed partial class AutoplayBot : Component, IJoystick
 {

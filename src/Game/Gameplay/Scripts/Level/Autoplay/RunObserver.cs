@@ -1,6 +1,7 @@
 using Slapfall.Engine;
 using Slapfall.Engine.Storage;
 using Slapfall.Engine.Tweening;
+using Slapfall.Game.Gameplay.Hazards;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Manager.Achievements;
@@ -72,6 +73,10 @@ public sealed class RunObserver : Component
                 PlayerDeaths = playerDeaths,
                 Revives = revives,
                 SelfFalls = selfFalls,
+                Explosions = HazardTally.Explosions,
+                SharkBites = HazardTally.SharkBites,
+                HandsCollected = HazardTally.HandsCollected,
+                Kicks = HazardTally.Kicks,
                 Seconds = Time.RealtimeSinceStartup,
                 Frames = Time.FrameCount,
             };

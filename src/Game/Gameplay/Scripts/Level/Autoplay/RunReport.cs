@@ -7,8 +7,8 @@ namespace Slapfall.Game.Gameplay.LevelFlow.Autoplay;
 /// <summary>
 /// What one run did, written as one JSON object when the run ends: the level, its result ("win", "lose", or "none"
 /// while still playing when the frames ran out), the kills of enemies, the slaps the player landed, the knock-outs,
-/// the player's deaths, the revives, the enemies that died without ever being hit, and the real seconds and frames
-/// of the run.
+/// the player's deaths, the revives, the enemies that died without ever being hit, what the hazards did (explosions,
+/// shark bites, hands collected, kicker launches), and the real seconds and frames of the run.
 /// </summary>
 public sealed record RunReport
 {
@@ -35,6 +35,18 @@ public sealed record RunReport
 
     public int SelfFalls { get; init; }
 
+    /// <summary>Barrels that went off.</summary>
+    public int Explosions { get; init; }
+
+    /// <summary>Shark bites that reached a stickman.</summary>
+    public int SharkBites { get; init; }
+
+    /// <summary>Loose hands that flew into a stickman's hand.</summary>
+    public int HandsCollected { get; init; }
+
+    /// <summary>Launches by spring pads.</summary>
+    public int Kicks { get; init; }
+
     public float Seconds { get; init; }
 
     public int Frames { get; init; }
@@ -55,6 +67,10 @@ public sealed record RunReport
             json.WriteNumber("playerDeaths", PlayerDeaths);
             json.WriteNumber("revives", Revives);
             json.WriteNumber("selfFalls", SelfFalls);
+            json.WriteNumber("explosions", Explosions);
+            json.WriteNumber("sharkBites", SharkBites);
+            json.WriteNumber("handsCollected", HandsCollected);
+            json.WriteNumber("kicks", Kicks);
             json.WriteNumber("seconds", Math.Round((double)Seconds, 2));
             json.WriteNumber("frames", Frames);
             json.WriteEndObject();
