@@ -46,6 +46,7 @@ public sealed partial class DesktopHost
             pacedTo = PaceFrames(pacedTo);
             engine.Clock.SetRealtime((float)previous);
             engine.Frame(delta);
+            Renderer?.Shake?.Advance(delta);
             previous = now;
             framesRun++;
             if (!demoShown && DemoFallback.ShouldShow(engine, framesRun))

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.UI;
+using Slapfall.Game.Content.Effects;
 using Slapfall.Game.Content.Levels;
 using Slapfall.Game.Content.Levels.Building;
 using Slapfall.Game.Content.Stickman;
@@ -31,11 +32,13 @@ public static class LevelContent
         ["hands"] = "PICK UP HANDS TO GROW YOURS",
     };
 
-    /// <summary>Registers the stickman templates and the level templates; returns the catalogue read.</summary>
+    /// <summary>Registers the stickman and special enemy templates, the effects and the levels; returns the catalogue read.</summary>
     public static LevelCatalog Register(EngineContext engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         StickmanTemplates.Register(engine.Assets);
+        SpecialEnemyTemplates.Register(engine.Assets);
+        EffectTemplates.Register(engine.Assets);
         var catalog = LevelCatalog.Load(engine.Assets, engine.Log);
         catalog.RegisterTemplates(engine.Assets, new LevelBuilder(Seams(engine), engine.Log));
         var config = GameConst.Data;
