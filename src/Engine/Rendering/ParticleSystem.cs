@@ -7,6 +7,7 @@ namespace Slapfall.Engine.Rendering;
 /// Their draws come from the engine's looks-only random source, so effects never change how a run plays out. The
 /// object's scale scales the particles' size, speed and emitter box, so one template serves small and big bursts.
 /// </summary>
+[PresentationOnly]
 public sealed class ParticleSystem : Component
 {
     private readonly List<Particle> particles = [];

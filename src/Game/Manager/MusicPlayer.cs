@@ -7,6 +7,7 @@ namespace Slapfall.Game.Manager;
 /// Plays the game's music loop for the whole run while the stored music switch (<see cref="UserSettings.MusicOn"/>,
 /// on by default) is on, and stops it the frame the switch goes off. The loop is loaded on first need and kept.
 /// </summary>
+[PresentationOnly]
 public sealed class MusicPlayer : Singleton<MusicPlayer>
 {
     /// <summary>The music's asset name inside <see cref="resourceFolder"/>.</summary>

@@ -10,6 +10,7 @@ namespace Slapfall.Game.Gameplay.FX;
 /// seconds of game time while the level is in play (snuffed out below <see cref="SnuffVolume"/>); the flames' emission
 /// follows it, so the fire visibly shrinks as the stickman's skin lightens again.
 /// </summary>
+[PresentationOnly]
 public sealed class BurningFlame : Component, IBurningFire
 {
     /// <summary>Below this strength the fire goes out at once.</summary>

@@ -7,6 +7,7 @@ namespace Slapfall.Game.Gameplay.FX;
 /// Removes a one-shot effect made of several parts once none of them has anything left to show: no particle system
 /// in its subtree is alive and every fading mesh has gone.
 /// </summary>
+[PresentationOnly]
 public sealed class EffectAutoDestroy : Component
 {
     private readonly List<ParticleSystem> systems = [];

@@ -4,6 +4,7 @@ using Slapfall.Engine;
 namespace Slapfall.Game.Gameplay.FX;
 
 /// <summary>A glow that throbs: its scale swings around its own by <see cref="amount"/>, <see cref="rate"/> times a second.</summary>
+[PresentationOnly]
 public sealed class GlowPulse : Component
 {
     public float amount = 0.15f;

@@ -8,6 +8,7 @@ namespace Slapfall.Game.Gameplay.FX;
 /// A one-shot mesh effect (a splash ring, a flash of light): grows from its scale to <see cref="endScale"/> times it
 /// while its own copy of the material fades to <see cref="endAlpha"/>, on game time, then removes its object.
 /// </summary>
+[PresentationOnly]
 public sealed class GrowAndFade : Component
 {
     /// <summary>Seconds of game time from start to gone.</summary>

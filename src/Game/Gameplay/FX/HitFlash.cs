@@ -9,6 +9,7 @@ namespace Slapfall.Game.Gameplay.FX;
 /// Lights a slapped body up white for a few frames: its paint's emission jumps to white and fades back over
 /// <see cref="Seconds"/> of real time. Only the look changes; the burning tint (the paint's colour) is left alone.
 /// </summary>
+[PresentationOnly]
 public sealed class HitFlash : Component
 {
     /// <summary>Real seconds the flash takes to fade.</summary>

@@ -10,6 +10,7 @@ namespace Slapfall.Game.Gameplay.FX;
 /// Short comic words that pop up over a strong slap: each pops in, holds, rises and fades over
 /// <see cref="Seconds"/> of real time at the point of the hit, on a canvas of its own above the level's interface.
 /// </summary>
+[PresentationOnly]
 public sealed class ImpactWords : Component
 {
     /// <summary>Draw order of the words' canvas: over the level's interface, under its panels' covers.</summary>

@@ -13,6 +13,7 @@ namespace Slapfall.Game.Gameplay.FX;
 /// effect there (sized by how fast it fell) and plays the splash sound, louder near the player. A body must come
 /// back above the surface before it can splash again. Only looks and sound.
 /// </summary>
+[PresentationOnly]
 public sealed class WaterSplashes : Component
 {
     /// <summary>The splash effect's asset path.</summary>
