@@ -8,13 +8,13 @@ internal static class ParticlePictures
     private const int StarPoints = 5;
 
     /// <summary>Inner radius of the star's notches, as a share of its tips' radius.</summary>
-    private const float StarInnerRadius = 0.45f;
+    private const float StarInnerRadius = 0.4f;
 
     /// <summary>Width of the star's dark rim, as a share of its radius.</summary>
-    private const float StarRim = 0.14f;
+    private const float StarRim = 0.12f;
 
     /// <summary>Brightness of the rim (the particle's colour darkened, so a yellow star gets an amber edge).</summary>
-    private const float RimShade = 0.45f;
+    private const float RimShade = 0.6f;
 
     /// <summary>Soft edge of the pictures in texels.</summary>
     private const float EdgeTexels = 1.5f;

@@ -100,8 +100,12 @@ public sealed partial class SceneRenderer
     {
         if (items.Count > 1)
         {
-            items.Sort((a, b) => Vector3.DistanceSquared(b.Model.Translation, eye)
-                .CompareTo(Vector3.DistanceSquared(a.Model.Translation, eye)));
+            items.Sort((a, b) =>
+            {
+                int order = a.Renderer.Material.SortOrder.CompareTo(b.Renderer.Material.SortOrder);
+                return order != 0 ? order : Vector3.DistanceSquared(b.Model.Translation, eye)
+                    .CompareTo(Vector3.DistanceSquared(a.Model.Translation, eye));
+            });
         }
     }
 

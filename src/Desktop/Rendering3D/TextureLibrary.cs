@@ -140,6 +140,8 @@ internal sealed class TextureLibrary : IDisposable
                 ProceduralPictures.Water(), ProceduralPictures.WaterSize, ProceduralPictures.WaterSize, tiling: true),
             "checker" => PictureUpload.ToTexture(
                 ProceduralPictures.Checker(), ProceduralPictures.CheckerSize, ProceduralPictures.CheckerSize, tiling: true),
+            "disc" => PictureUpload.ToTexture(
+                ProceduralPictures.SoftDisc(), ProceduralPictures.SoftDiscSize, ProceduralPictures.SoftDiscSize, tiling: false),
             "ring" => PictureUpload.ToTexture(ParticlePictures.Ring(), ParticlePictures.Size, ParticlePictures.Size, tiling: false),
             _ => null,
         };

@@ -25,6 +25,15 @@ public static class EffectTemplates
     private static readonly Vector4 FlameTip = Rgba(1f, 0.25f, 0.02f, 0f);
     private static readonly Vector4 SeaFoam = Rgba(0.92f, 0.98f, 1f, 0.85f);
 
+    /// <summary>Seconds the splash's foam takes to fade.</summary>
+    private const float FoamSeconds = 2.6f;
+
+    /// <summary>Where the foam patches lie around the splash and how big they start.</summary>
+    private static readonly (float X, float Z, float Size)[] FoamPatches =
+    [
+        (0f, 0f, 2.2f), (0.8f, 0.3f, 1.2f), (-0.7f, 0.5f, 1.1f), (0.2f, -0.8f, 1.3f), (-0.5f, -0.5f, 0.9f),
+    ];
+
     /// <summary>Every effect path with its builder, for the asset store and the configuration check.</summary>
     public static IReadOnlyDictionary<string, Func<GameObject>> Builders { get; } = new Dictionary<string, Func<GameObject>>(StringComparer.Ordinal)
     {
@@ -55,10 +64,10 @@ public static class EffectTemplates
             s.Shape = ParticleShape.Star;
             s.StartSpeed = 0f;
             s.Lifetime = 0.2f;
-            s.StartSize = 1.5f;
-            s.EndSizeFactor = 1.5f;
-            s.StartColor = Rgba(1f, 1f, 0.85f, 1f);
-            s.EndColor = Rgba(1f, 0.85f, 0.2f, 0f);
+            s.StartSize = 1.3f;
+            s.EndSizeFactor = 1.6f;
+            s.StartColor = Rgba(1f, 0.95f, 0.45f, 1f);
+            s.EndColor = Rgba(1f, 0.7f, 0.1f, 0f);
         });
         Emitter(root.Transform, "Stars", s =>
         {
@@ -127,11 +136,11 @@ public static class EffectTemplates
             s.MaxParticles = 20;
         });
         var glow = GameObject.Create("Glow", root.Transform);
-        glow.Transform.LocalScale = new Vector3(0.3f);
+        glow.Transform.LocalScale = new Vector3(0.26f);
         var renderer = glow.AddComponent<MeshRenderer>();
         renderer.Shape = MeshShape.Sphere;
         renderer.CastsShadow = false;
-        renderer.Material = new Material(Rgba(1f, 0.5f, 0.08f, 0.38f)) { Unlit = true };
+        renderer.Material = new Material(Rgba(1f, 0.45f, 0.05f, 0.22f)) { Unlit = true };
         var pulse = glow.AddComponent<GlowPulse>();
         pulse.amount = 0.14f;
         pulse.rate = 3f;
@@ -222,13 +231,13 @@ public static class EffectTemplates
         root.AddComponent<EffectAutoDestroy>();
         Emitter(root.Transform, "Spray", s =>
         {
-            Burst(s, 45);
-            s.StartSpeed = 10f;
-            s.Spread = 0.18f;
-            s.Gravity = new Vector3(0f, -20f, 0f);
-            s.Drag = 0.4f;
-            s.Lifetime = 0.95f;
-            s.StartSize = 0.45f;
+            Burst(s, 60);
+            s.StartSpeed = 11f;
+            s.Spread = 0.13f;
+            s.Gravity = new Vector3(0f, -18f, 0f);
+            s.Drag = 0.3f;
+            s.Lifetime = 1.1f;
+            s.StartSize = 0.55f;
             s.EndSizeFactor = 0.7f;
             s.EmitterExtents = new Vector3(0.3f, 0f, 0.3f);
             s.StartColor = Rgba(1f, 1f, 1f, 0.95f);
@@ -246,19 +255,13 @@ public static class EffectTemplates
             s.StartColor = Rgba(0.95f, 1f, 1f, 1f);
             s.EndColor = Rgba(0.7f, 0.88f, 1f, 0.3f);
         });
-        Emitter(root.Transform, "Foam", s =>
+        // Foam: flat patches lying on the water, spreading and fading long after the spray has fallen.
+        foreach (var (x, z, size) in FoamPatches)
         {
-            Burst(s, 26);
-            s.StartSpeed = 0.6f;
-            s.Spread = 1f;
-            s.Drag = 1.5f;
-            s.Lifetime = 2.4f;
-            s.StartSize = 0.7f;
-            s.EndSizeFactor = 1.8f;
-            s.EmitterExtents = new Vector3(0.9f, 0f, 0.9f);
-            s.StartColor = SeaFoam;
-            s.EndColor = Rgba(1f, 1f, 1f, 0f);
-        });
+            var patch = FadingMesh(root.Transform, "Foam", MeshShape.Plane, SeaFoam, new Vector3(size, 1f, size), new Vector3(1.8f, 1f, 1.8f), FoamSeconds, "disc");
+            patch.Transform.LocalPosition = new Vector3(x, 0.01f, z);
+        }
+
         var ring = FadingMesh(root.Transform, "Ring", MeshShape.Plane, Rgba(1f, 1f, 1f, 0.9f), new Vector3(1.2f, 1f, 1.2f), new Vector3(5f, 1f, 5f), 1.1f, "ring");
         ring.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
         return root;
