@@ -6,8 +6,8 @@ namespace Slapfall.Game.Gameplay.FX;
 
 /// <summary>
 /// Gives the sea its depth while its level is loaded: below the surface everything fades into the deep colour, so a
-/// body that falls in sinks out of view. The surface above is a little see-through and a plane of the deep colour
-/// lies under it. Only looks.
+/// body that falls in sinks out of view. The surface above is a little see-through, and
+/// the sky shows through it a little. Only looks.
 /// </summary>
 [PresentationOnly]
 public sealed class SeaDepth : Component

@@ -20,9 +20,6 @@ public sealed partial class LevelBuilder
     /// <summary>The surface is drawn before every other blended thing, so splashes and rings show on it.</summary>
     public const int SeaSortOrder = -100;
 
-    /// <summary>Metres under the surface of the plane of the deep colour.</summary>
-    public const float SeaFloorDepth = 6f;
-
     /// <summary>The deep colour before the level's water tint.</summary>
     public static readonly Vector3 SeaDeepColor = new(0.17f, 0.47f, 0.82f);
 
@@ -43,28 +40,20 @@ public sealed partial class LevelBuilder
         var scroll = sea.AddComponent<FloatingWater>();
         scroll.direction = new Vector2(water.scrollDirection[0], water.scrollDirection[1]);
         scroll.speed = water.scrollSpeed;
-        AddDepths(sea, renderer, water.size);
+        AddDepths(sea, renderer);
     }
 
     /// <summary>
-    /// The sea's depth: a slightly see-through surface, drawn under every effect on it, over a plane of the deep colour,
-    /// and the fade below the surface (bodies sink out of view instead of vanishing).
+    /// The sea's depth: a slightly see-through surface, drawn under every effect on it, and the fade below the surface
+    /// (bodies sink out of view instead of vanishing).
     /// </summary>
-    private static void AddDepths(GameObject sea, MeshRenderer surface, float size)
+    private static void AddDepths(GameObject sea, MeshRenderer surface)
     {
         var tint = surface.Material.Color;
         surface.Material.Color = tint.WithAlpha(tint.W * SeaSurfaceOpacity);
         surface.Material.SortOrder = SeaSortOrder;
         var depth = sea.AddComponent<SeaDepth>();
         depth.deepColor = new Vector4(SeaDeepColor.X * tint.X, SeaDeepColor.Y * tint.Y, SeaDeepColor.Z * tint.Z, 1f);
-        var floor = GameObject.Create("Depths", sea.Transform);
-        floor.Layer = sea.Layer;
-        floor.Transform.LocalPosition = new Vector3(0f, -SeaFloorDepth, 0f);
-        var deep = floor.AddComponent<MeshRenderer>();
-        deep.Shape = MeshShape.Plane;
-        deep.MeshScale = new Vector3(size, 1f, size);
-        deep.CastsShadow = false;
-        deep.Material = new Material(depth.deepColor) { Unlit = true };
     }
 
     /// <summary>The level's environment settings with its camera and light templates as inactive children.</summary>
