@@ -19,6 +19,9 @@ public sealed partial class EngineContext
     /// <summary>The most fixed steps one frame may run, so a slow frame cannot spiral.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
+    /// <summary>Mixed into the seed of <see cref="Looks"/> so its draws differ from the game's.</summary>
+    private const int LooksSeedSalt = 0x2545_F491;
+
     private static EngineContext? current;
     private readonly Dictionary<Type, object> services = [];
     private int nextInstanceId;
@@ -29,6 +32,7 @@ public sealed partial class EngineContext
         options ??= new EngineOptions();
         Log = options.Log ?? new Logger();
         Random = new RandomSource(options.Seed);
+        Looks = new RandomSource(unchecked(options.Seed ^ LooksSeedSalt));
         Store = options.Store ?? new MemoryKeyValueStore();
         Assets = new AssetStore(options.ContentRoot, Log);
         Headless = options.Headless;
@@ -49,6 +53,12 @@ public sealed partial class EngineContext
     public Logger Log { get; }
 
     public RandomSource Random { get; }
+
+    /// <summary>
+    /// Draws for what is only seen (particles): seeded from the same seed as <see cref="Random"/> but apart from it,
+    /// so an effect on screen never shifts the game's own draws and a run replays the same with or without effects.
+    /// </summary>
+    public RandomSource Looks { get; }
 
     public IKeyValueStore Store { get; }
 

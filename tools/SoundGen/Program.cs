@@ -51,10 +51,13 @@ public static class Program
     private static double[] Render(SoundRecipe recipe)
     {
         var random = new Random(recipe.Seed);
-        return recipe.Render(random)
-            .RemoveDc()
-            .FadeEdges(FadeInSeconds, FadeOutSeconds)
-            .NormalizePeak(recipe.PeakLevel);
+        var samples = recipe.Render(random).RemoveDc();
+        if (!recipe.Loops)
+        {
+            samples = samples.FadeEdges(FadeInSeconds, FadeOutSeconds);
+        }
+
+        return samples.NormalizePeak(recipe.PeakLevel);
     }
 
     private static string? DefaultOutputFolder()

@@ -14,7 +14,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public const int VoicesPerClip = 4;
 
     private readonly List<ClipVoices> clips = [];
+    private readonly SoundMix mix = new();
     private readonly Logger log;
+    private ClipVoices? music;
     private bool disposed;
 
     public RaylibAudioOutput(Logger log)
@@ -83,8 +85,37 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
         int index = voices.Pool.Next(i => Raylib.IsSoundPlaying(voices.Sounds[i]));
         var sound = voices.Sounds[index];
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume * SoundMix.GainFor(clip.Name), 0f, 1f));
+        Raylib.SetSoundPitch(sound, mix.NextPitch(clip.Name));
         Raylib.PlaySound(sound);
+    }
+
+    /// <summary>The music plays on the clip's first voice and is started again whenever it has run out.</summary>
+    public void SetMusic(AudioClip? clip, float volume)
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        var wanted = clip?.Handle as ClipVoices;
+        if (music != null && music != wanted)
+        {
+            Raylib.StopSound(music.Sounds[0]);
+        }
+
+        music = wanted;
+        if (wanted == null || !float.IsFinite(volume))
+        {
+            return;
+        }
+
+        var sound = wanted.Sounds[0];
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume * SoundMix.MusicGain, 0f, 1f));
+        if (!Raylib.IsSoundPlaying(sound))
+        {
+            Raylib.PlaySound(sound);
+        }
     }
 
     public void Dispose()

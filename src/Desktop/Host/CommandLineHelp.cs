@@ -25,6 +25,7 @@ public static class CommandLineHelp
           --width W           window width in pixels (default 540)
           --height H          window height in pixels (default 960)
           --no-msaa           no 4x multisampling (faster on slow graphics)
+          --no-shake          no camera shake for the game's haptic pulses
           --demo              show the demo arena instead of the game
           --help              show this text
 

@@ -105,6 +105,7 @@ public static class CommandLineParser
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--no-msaa": options = options with { Msaa = false }; break;
                 case "--fixed-step": options = options with { FixedStep = true }; break;
+                case "--no-shake": options = options with { CameraShake = false }; break;
                 case "--demo": options = options with { Demo = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 default: isFlag = false; break;

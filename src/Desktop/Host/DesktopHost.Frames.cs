@@ -44,6 +44,7 @@ public sealed partial class DesktopHost
             pacedTo = PaceFrames(pacedTo);
             engine.Clock.SetRealtime((float)stepper.Previous);
             engine.Frame(delta);
+            Renderer?.Shake?.Advance(delta);
             framesRun++;
             if (!demoShown && DemoFallback.ShouldShow(engine, framesRun))
             {

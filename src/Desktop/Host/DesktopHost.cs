@@ -80,7 +80,8 @@ public sealed partial class DesktopHost
             var toasts = new ToastQueue(Session.Engine);
             Session.Engine.SetService<IToastService>(toasts);
             Layers.Add(new ToastLayer(toasts));
-            Renderer = new SceneRenderer(Session.Engine);
+            Renderer = new SceneRenderer(Session.Engine) { Shake = NewShake() };
+            Session.Engine.SetService<IHaptics>(new ShakeHaptics(Renderer.Shake!));
             LoadLayer(Pause);
             if (InstallContent != null)
             {
@@ -149,6 +150,12 @@ public sealed partial class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
     }
+
+    /// <summary>The camera shake, switched off by <c>--no-shake</c> or the stored switch.</summary>
+    private CameraShake NewShake() => new()
+    {
+        Enabled = Options.CameraShake && Session.Store.GetInt(CameraShake.StoreKey, 1) > 0,
+    };
 
     private void ShowDemo()
     {

@@ -44,6 +44,12 @@ public sealed record LaunchOptions
     /// <summary>4× multisampling of the window.</summary>
     public bool Msaa { get; init; } = true;
 
+    /// <summary>
+    /// The camera shakes for the game's haptic pulses; off here, or with the stored switch
+    /// <see cref="Rendering3D.CameraShake.StoreKey"/> set to 0.
+    /// </summary>
+    public bool CameraShake { get; init; } = true;
+
     /// <summary>Shows the demo scene instead of installing the game.</summary>
     public bool Demo { get; init; }
 

@@ -18,6 +18,8 @@ internal sealed class LitShader : IDisposable
     private readonly int fogMode;
     private readonly int fogColor;
     private readonly int fogParams;
+    private readonly int underwater;
+    private readonly int underwaterRange;
 
     public LitShader(Logger log)
     {
@@ -39,6 +41,8 @@ internal sealed class LitShader : IDisposable
         fogMode = Raylib.GetShaderLocation(shader, "fogMode");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogParams = Raylib.GetShaderLocation(shader, "fogParams");
+        underwater = Raylib.GetShaderLocation(shader, "underwater");
+        underwaterRange = Raylib.GetShaderLocation(shader, "underwaterRange");
     }
 
     public Shader Shader { get; }
@@ -56,6 +60,13 @@ internal sealed class LitShader : IDisposable
         {
             Set(fogColor, new Vector3(fog.FogColor.X, fog.FogColor.Y, fog.FogColor.Z));
             Set(fogParams, new Vector3(fog.FogStartDistance, fog.FogEndDistance, fog.FogDensity));
+        }
+
+        var sea = fog is { Underwater: true } ? new Vector4(fog.UnderwaterColor.X, fog.UnderwaterColor.Y, fog.UnderwaterColor.Z, 1f) : Vector4.Zero;
+        Raylib.SetShaderValue(Shader, underwater, sea, ShaderUniformDataType.Vec4);
+        if (fog != null)
+        {
+            Raylib.SetShaderValue(Shader, underwaterRange, new Vector2(fog.UnderwaterLevel, fog.UnderwaterFadeDepth), ShaderUniformDataType.Vec2);
         }
     }
 

@@ -24,6 +24,11 @@ public sealed partial class SceneRenderer
     /// <summary>Height above the ground at which a blob shadow has faded out completely.</summary>
     private const float ShadowFadeHeight = 8f;
 
+    /// <summary>Radians per second a star or a flake turns as it flies.</summary>
+    private const float ParticleTurnRate = 3f;
+
+    private static readonly ParticleShape[] ParticleShapes = Enum.GetValues<ParticleShape>();
+
     /// <summary>Draws a gathered list into the bound target with the view already set (see <see cref="BeginView"/>).</summary>
     internal void DrawPasses(DrawList list, RenderView view, RenderSettings settings, bool offscreen)
     {
@@ -95,8 +100,12 @@ public sealed partial class SceneRenderer
     {
         if (items.Count > 1)
         {
-            items.Sort((a, b) => Vector3.DistanceSquared(b.Model.Translation, eye)
-                .CompareTo(Vector3.DistanceSquared(a.Model.Translation, eye)));
+            items.Sort((a, b) =>
+            {
+                int order = a.Renderer.Material.SortOrder.CompareTo(b.Renderer.Material.SortOrder);
+                return order != 0 ? order : Vector3.DistanceSquared(b.Model.Translation, eye)
+                    .CompareTo(Vector3.DistanceSquared(a.Model.Translation, eye));
+            });
         }
     }
 
@@ -156,31 +165,68 @@ public sealed partial class SceneRenderer
             return;
         }
 
-        int quads = 0;
-        Rlgl.SetTexture(textures.SoftDisc.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        foreach (var system in list.Particles)
+        // One batch per picture: systems are grouped by shape so the texture changes at most once per shape.
+        foreach (var shape in ParticleShapes)
         {
-            foreach (var particle in system.Particles)
+            int quads = 0;
+            bool begun = false;
+            foreach (var system in list.Particles)
             {
-                float t = MathUtil.Clamp01(particle.Progress);
-                var color = Colors.Lerp(system.StartColor, system.EndColor, t);
-                float half = 0.5f * system.StartSize * MathUtil.LerpUnclamped(1f, system.EndSizeFactor, t);
-                if (color.W <= 0f || half <= 0f)
+                if (system.Shape != shape || system.Particles.Count == 0)
                 {
                     continue;
                 }
 
-                Rlgl.Color4f(color.X, color.Y, color.Z, color.W);
-                Quad(particle.Position, view.Right * half, view.Up * half);
-                quads++;
+                if (!begun)
+                {
+                    Rlgl.SetTexture(textures.ForParticles(shape).Id);
+                    Rlgl.Begin((int)DrawMode.Quads);
+                    begun = true;
+                }
+
+                quads += DrawSystem(system, view);
+            }
+
+            if (begun)
+            {
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+                Rlgl.DrawRenderBatchActive();
+                Stats.CountBatch(quads);
             }
         }
+    }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Stats.CountBatch(quads);
+    private static int DrawSystem(ParticleSystem system, RenderView view)
+    {
+        int quads = 0;
+        bool turns = system.Shape != ParticleShape.Disc;
+        foreach (var particle in system.Particles)
+        {
+            float t = MathUtil.Clamp01(particle.Progress);
+            var color = Colors.Lerp(system.StartColor, system.EndColor, t) * particle.Tint;
+            float half = 0.5f * system.StartSize * particle.Size * MathUtil.LerpUnclamped(1f, system.EndSizeFactor, t);
+            if (color.W <= 0f || half <= 0f)
+            {
+                continue;
+            }
+
+            var right = view.Right;
+            var up = view.Up;
+            if (turns)
+            {
+                // Stars and flakes turn as they fly; the spin speeds up with age like a tumbling flake.
+                float angle = particle.Spin + (particle.Age * ParticleTurnRate);
+                (float sin, float cos) = MathF.SinCos(angle);
+                (right, up) = ((right * cos) + (up * sin), (up * cos) - (right * sin));
+            }
+
+            Rlgl.Color4f(color.X, color.Y, color.Z, color.W);
+            Quad(particle.Position, right * half, up * half);
+            quads++;
+        }
+
+        return quads;
     }
 
     /// <summary>One textured quad around <paramref name="centre"/> spanned by two half-axes.</summary>

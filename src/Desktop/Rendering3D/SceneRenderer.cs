@@ -40,6 +40,9 @@ public sealed partial class SceneRenderer : IDisposable
         material.Shader = lit.Shader;
     }
 
+    /// <summary>The haptics' shake, added to the camera when drawing; null for none.</summary>
+    public CameraShake? Shake { get; set; }
+
     /// <summary>Counts of the last drawn view.</summary>
     public RenderStats Stats { get; } = new();
 
@@ -58,7 +61,13 @@ public sealed partial class SceneRenderer : IDisposable
         {
             sceneList.Clear();
             collector.CollectScenes(engine, camera.CullingMask, sceneList);
-            var view = RenderView.From(CameraPose.Of(camera), viewport.Width / (float)Math.Max(1, viewport.Height));
+            var pose = CameraPose.Of(camera);
+            if (Shake != null)
+            {
+                pose = pose with { Position = pose.Position + Shake.OffsetFor(pose.Rotation) };
+            }
+
+            var view = RenderView.From(pose, viewport.Width / (float)Math.Max(1, viewport.Height));
             float pixelScale = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
             int x = (int)(viewport.X * pixelScale);
             int w = (int)(viewport.Width * pixelScale);

@@ -41,6 +41,8 @@ internal static class ShaderSources
         uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
+        uniform vec4 underwater;
+        uniform vec2 underwaterRange;
         out vec4 finalColor;
         void main()
         {
@@ -52,6 +54,11 @@ internal static class ShaderSources
                 color = base.rgb * (ambient + lightColor * diffuse);
             }
             color += emission;
+            if (underwater.a > 0.5 && fragWorldPos.y < underwaterRange.x - 0.01)
+            {
+                float sunk = (underwaterRange.x - fragWorldPos.y) / max(underwaterRange.y, 0.0001);
+                color = mix(color, underwater.rgb, clamp(0.25 + sunk, 0.0, 1.0));
+            }
             if (fogMode > 0)
             {
                 float dist = length(fragWorldPos - viewPos);

@@ -32,6 +32,8 @@ internal sealed class TextureLibrary : IDisposable
         };
         SoftDisc = PictureUpload.ToTexture(
             ProceduralPictures.SoftDisc(), ProceduralPictures.SoftDiscSize, ProceduralPictures.SoftDiscSize, tiling: false);
+        Star = PictureUpload.ToTexture(ParticlePictures.Star(), ParticlePictures.Size, ParticlePictures.Size, tiling: false);
+        Flake = PictureUpload.ToTexture(ParticlePictures.Flake(), ParticlePictures.Size, ParticlePictures.Size, tiling: false);
     }
 
     /// <summary>raylib's 1×1 white texture: plain colour.</summary>
@@ -39,6 +41,20 @@ internal sealed class TextureLibrary : IDisposable
 
     /// <summary>A white disc with soft edges, for particles and blob shadows.</summary>
     public Texture2D SoftDisc { get; }
+
+    /// <summary>A white comic star with a darker rim (hit bursts).</summary>
+    public Texture2D Star { get; }
+
+    /// <summary>A white square flake (confetti).</summary>
+    public Texture2D Flake { get; }
+
+    /// <summary>The picture particles of <paramref name="shape"/> are drawn with.</summary>
+    public Texture2D ForParticles(ParticleShape shape) => shape switch
+    {
+        ParticleShape.Star => Star,
+        ParticleShape.Square => Flake,
+        _ => SoftDisc,
+    };
 
     /// <summary>The texture a material is drawn with (white when it has none or it cannot be loaded).</summary>
     public Texture2D For(Material material)
@@ -73,6 +89,8 @@ internal sealed class TextureLibrary : IDisposable
         files.Clear();
         generated.Clear();
         Raylib.UnloadTexture(SoftDisc);
+        Raylib.UnloadTexture(Star);
+        Raylib.UnloadTexture(Flake);
     }
 
     private Texture2D? FromFile(string path)
@@ -122,6 +140,9 @@ internal sealed class TextureLibrary : IDisposable
                 ProceduralPictures.Water(), ProceduralPictures.WaterSize, ProceduralPictures.WaterSize, tiling: true),
             "checker" => PictureUpload.ToTexture(
                 ProceduralPictures.Checker(), ProceduralPictures.CheckerSize, ProceduralPictures.CheckerSize, tiling: true),
+            "disc" => PictureUpload.ToTexture(
+                ProceduralPictures.SoftDisc(), ProceduralPictures.SoftDiscSize, ProceduralPictures.SoftDiscSize, tiling: false),
+            "ring" => PictureUpload.ToTexture(ParticlePictures.Ring(), ParticlePictures.Size, ParticlePictures.Size, tiling: false),
             _ => null,
         };
         if (texture == null)

@@ -8,6 +8,12 @@ public interface IAudioOutput
 
     /// <summary>Plays a clip once at a volume in [0, 1], overlapping whatever already plays.</summary>
     void PlayOneShot(AudioClip clip, float volume);
+
+    /// <summary>
+    /// Keeps <paramref name="clip"/> playing as the looping music at <paramref name="volume"/>, or stops the music when
+    /// it is null. Called every frame with the same clip, it only keeps the loop going.
+    /// </summary>
+    void SetMusic(AudioClip? clip, float volume);
 }
 
 /// <summary>Accepts every clip and plays nothing; it counts what was asked so tests can see it.</summary>
@@ -31,4 +37,15 @@ public sealed class SilentAudioOutput : IAudioOutput
     }
 
     public void PlayOneShot(AudioClip clip, float volume) => played.Add((clip.Name, volume));
+
+    /// <summary>The music that would be playing now, or null.</summary>
+    public AudioClip? Music { get; private set; }
+
+    public float MusicVolume { get; private set; }
+
+    public void SetMusic(AudioClip? clip, float volume)
+    {
+        Music = clip;
+        MusicVolume = clip == null ? 0f : volume;
+    }
 }

@@ -10,6 +10,12 @@ public sealed partial class Marionette
     [NonSerialized]
     private Vector3 slapHandScale = Vector3.One;
 
+    /// <summary>
+    /// The slapping hand's local scale its collider follows, when the bone carries a look-only bounce on top of it
+    /// (a growing hand's pulse); null follows the bone itself.
+    /// </summary>
+    public Vector3? SlapHandPhysicalScale { get; set; }
+
     /// <summary>Creates the bodies in the rest pose, joins them, then moves them to where the bones are now.</summary>
     private void Build()
     {
@@ -226,7 +232,7 @@ public sealed partial class Marionette
             return;
         }
 
-        var scale = hand.Node.LossyScale;
+        var scale = SlapHandPhysicalScale is { } local ? (hand.Node.Parent?.LossyScale ?? Vector3.One) * local : hand.Node.LossyScale;
         var change = Vector3.Abs(scale - slapHandScale) / Vector3.Max(Vector3.Abs(slapHandScale), new Vector3(1e-3f));
         if (MathF.Max(change.X, MathF.Max(change.Y, change.Z)) <= Tuning.HandRescaleThreshold || !MathUtil.IsFinite(scale))
         {

@@ -30,6 +30,9 @@ public sealed class Material
     /// <summary>Drawn without lighting (effects, sky).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>Among blended surfaces, a lower order is drawn first (the sea's surface under every effect on it).</summary>
+    public int SortOrder { get; set; }
+
     /// <summary>Blended by alpha (drawn after opaque things).</summary>
     public bool Transparent => Color.W < 0.999f;
 

@@ -4,7 +4,10 @@ namespace Slapfall.Engine.Rendering;
 
 /// <summary>
 /// Camera-facing particles simulated on game time (headless too, so "alive" tests work); the host only draws them.
+/// Their draws come from the engine's looks-only random source, so effects never change how a run plays out. The
+/// object's scale scales the particles' size, speed and emitter box, so one template serves small and big bursts.
 /// </summary>
+[PresentationOnly]
 public sealed class ParticleSystem : Component
 {
     private readonly List<Particle> particles = [];
@@ -47,6 +50,17 @@ public sealed class ParticleSystem : Component
     public float Spread { get; set; } = 1f;
 
     public int MaxParticles { get; set; } = 200;
+
+    public ParticleShape Shape { get; set; } = ParticleShape.Disc;
+
+    /// <summary>Colours a particle picks from when it is born (it is tinted by its pick); empty for untinted.</summary>
+    public List<Vector4> Palette { get; set; } = [];
+
+    /// <summary>Half-size of the box particles are born in, around the object's position; zero for a point.</summary>
+    public Vector3 EmitterExtents { get; set; }
+
+    /// <summary>Share of its speed a particle loses per second (air resistance); 0 for none.</summary>
+    public float Drag { get; set; }
 
     public bool IsEmitting { get; private set; }
 
@@ -127,20 +141,37 @@ public sealed class ParticleSystem : Component
             return;
         }
 
-        var random = EngineContext.Current.Random;
+        var random = EngineContext.Current.Looks;
         var up = Transform.Up;
+        float scale = ScaleFactor;
         var direction = Vector3.Normalize(up + random.InsideUnitSphere * (Spread * 2f) + new Vector3(0f, 1e-4f, 0f));
+        var offset = EmitterExtents * new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
         particles.Add(new Particle
         {
-            Position = Transform.Position,
-            Velocity = direction * StartSpeed * random.Range(0.6f, 1f),
+            Position = Transform.Position + (offset * scale),
+            Velocity = direction * StartSpeed * scale * random.Range(0.6f, 1f),
             Age = 0f,
             Lifetime = Lifetime * random.Range(0.7f, 1f),
+            Size = scale,
+            Tint = Palette is { Count: > 0 } palette ? palette[random.Range(0, palette.Count)] : Vector4.One,
+            Spin = random.Range(0f, MathF.Tau),
         });
+    }
+
+    /// <summary>The object's mean world scale (1 unscaled), by which its particles grow.</summary>
+    private float ScaleFactor
+    {
+        get
+        {
+            var s = Vector3.Abs(Transform.LossyScale);
+            float mean = (s.X + s.Y + s.Z) / 3f;
+            return float.IsFinite(mean) && mean > 0f ? mean : 1f;
+        }
     }
 
     private void Simulate(float dt)
     {
+        float keep = Drag > 0f ? MathF.Max(0f, 1f - (Drag * dt)) : 1f;
         for (int i = particles.Count - 1; i >= 0; i--)
         {
             var p = particles[i];
@@ -151,7 +182,7 @@ public sealed class ParticleSystem : Component
                 continue;
             }
 
-            p.Velocity += Gravity * dt;
+            p.Velocity = (p.Velocity + (Gravity * dt)) * keep;
             p.Position += p.Velocity * dt;
             particles[i] = p;
         }
@@ -164,6 +195,15 @@ public sealed class ParticleSystem : Component
         public Vector3 Velocity;
         public float Age;
         public float Lifetime;
+
+        /// <summary>Size factor the particle was born with (its system's scale then).</summary>
+        public float Size;
+
+        /// <summary>Colour it picked from the palette (white without one).</summary>
+        public Vector4 Tint;
+
+        /// <summary>Turn of its picture in radians.</summary>
+        public float Spin;
 
         public readonly float Progress => Lifetime <= 0f ? 1f : Age / Lifetime;
     }

@@ -27,6 +27,19 @@ public sealed class RenderSettings
 
     public Vector4 AmbientLight { get; set; } = new(0.45f, 0.5f, 0.6f, 1f);
 
+    /// <summary>
+    /// Whether there is a sea to sink into: below <see cref="UnderwaterLevel"/> everything fades into
+    /// <see cref="UnderwaterColor"/> over <see cref="UnderwaterFadeDepth"/> metres, so a body going under sinks out of
+    /// view instead of vanishing at the surface.
+    /// </summary>
+    public bool Underwater { get; set; }
+
+    public float UnderwaterLevel { get; set; }
+
+    public Vector4 UnderwaterColor { get; set; } = new(0.16f, 0.45f, 0.8f, 1f);
+
+    public float UnderwaterFadeDepth { get; set; } = 3.5f;
+
     /// <summary>The settings of the current engine.</summary>
     public static RenderSettings Current
     {

@@ -8,7 +8,13 @@ internal static class HookTable
 {
     private static readonly ConcurrentDictionary<Type, bool[]> Cache = new();
 
+    private static readonly ConcurrentDictionary<Type, bool> Presentation = new();
+
     public static bool Overrides(Type type, HookKind kind) => Cache.GetOrAdd(type, Scan)[(int)kind];
+
+    /// <summary>True for a type marked <see cref="PresentationOnlyAttribute"/> (or deriving from one).</summary>
+    public static bool IsPresentation(Type type) =>
+        Presentation.GetOrAdd(type, t => t.IsDefined(typeof(PresentationOnlyAttribute), inherit: true));
 
     private static bool[] Scan(Type type)
     {

@@ -6,9 +6,14 @@ internal sealed partial class Lifecycle(EngineContext context)
     private readonly HookList update = new(HookKind.Update);
     private readonly HookList lateUpdate = new(HookKind.LateUpdate);
     private readonly HookList fixedUpdate = new(HookKind.FixedUpdate);
+
+    // Presentation-only components keep lists of their own, run after the game's (see PresentationOnlyAttribute).
+    private readonly HookList lookUpdate = new(HookKind.Update);
+    private readonly HookList lookLateUpdate = new(HookKind.LateUpdate);
+    private readonly HookList lookFixedUpdate = new(HookKind.FixedUpdate);
     private readonly List<Component> pendingStart = [];
 
-    public int LiveUpdateCount => update.Count;
+    public int LiveUpdateCount => update.Count + lookUpdate.Count;
 
     public void Awaken(Component c)
     {
@@ -42,19 +47,20 @@ internal sealed partial class Lifecycle(EngineContext context)
 
         c.IsLive = true;
         var type = c.GetType();
+        bool look = HookTable.IsPresentation(type);
         if (HookTable.Overrides(type, HookKind.Update))
         {
-            update.Add(c);
+            (look ? lookUpdate : update).Add(c);
         }
 
         if (HookTable.Overrides(type, HookKind.LateUpdate))
         {
-            lateUpdate.Add(c);
+            (look ? lookLateUpdate : lateUpdate).Add(c);
         }
 
         if (HookTable.Overrides(type, HookKind.FixedUpdate))
         {
-            fixedUpdate.Add(c);
+            (look ? lookFixedUpdate : fixedUpdate).Add(c);
         }
 
         if (!c.IsStarted)
@@ -80,9 +86,10 @@ internal sealed partial class Lifecycle(EngineContext context)
         }
 
         c.IsLive = false;
-        update.Remove(c);
-        lateUpdate.Remove(c);
-        fixedUpdate.Remove(c);
+        bool look = HookTable.IsPresentation(c.GetType());
+        (look ? lookUpdate : update).Remove(c);
+        (look ? lookLateUpdate : lateUpdate).Remove(c);
+        (look ? lookFixedUpdate : fixedUpdate).Remove(c);
         try
         {
             c.OnDisable();
@@ -132,7 +139,13 @@ internal sealed partial class Lifecycle(EngineContext context)
 
     public void RunUpdate()
     {
-        foreach (var c in update.Snapshot())
+        RunUpdate(update);
+        RunUpdate(lookUpdate);
+    }
+
+    private void RunUpdate(HookList list)
+    {
+        foreach (var c in list.Snapshot())
         {
             if (!c.IsLive)
             {
@@ -152,7 +165,13 @@ internal sealed partial class Lifecycle(EngineContext context)
 
     public void RunLateUpdate()
     {
-        foreach (var c in lateUpdate.Snapshot())
+        RunLateUpdate(lateUpdate);
+        RunLateUpdate(lookLateUpdate);
+    }
+
+    private void RunLateUpdate(HookList list)
+    {
+        foreach (var c in list.Snapshot())
         {
             if (!c.IsLive)
             {
@@ -172,7 +191,13 @@ internal sealed partial class Lifecycle(EngineContext context)
 
     public void RunFixedUpdate()
     {
-        foreach (var c in fixedUpdate.Snapshot())
+        RunFixedUpdate(fixedUpdate);
+        RunFixedUpdate(lookFixedUpdate);
+    }
+
+    private void RunFixedUpdate(HookList list)
+    {
+        foreach (var c in list.Snapshot())
         {
             if (!c.IsLive)
             {

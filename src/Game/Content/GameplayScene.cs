@@ -1,6 +1,7 @@
 using Slapfall.Engine;
 using Slapfall.Engine.Scenes;
 using Slapfall.Game.Content.LevelScene;
+using Slapfall.Game.Gameplay.FX;
 using Slapfall.Game.UI;
 using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
@@ -18,6 +19,7 @@ public static class GameplayScene
     public static void Build(SceneInstance scene)
     {
         var world = LevelWorld.Build();
+        new GameObject("Water Splashes").AddComponent<WaterSplashes>();
         // Every screen is built inactive and goes live at once, with all its fields in place.
         var interfaceRoot = new GameObject("Interface");
         interfaceRoot.SetActive(false);

@@ -75,7 +75,48 @@ public sealed partial class GameConst
         handFireEffect ??= string.Empty;
         burningEffect ??= string.Empty;
         buffFX ??= string.Empty;
+        WarnEmpty(source);
         return this;
+    }
+
+    /// <summary>The members that name an effect, with what goes missing on screen when one is empty.</summary>
+    private IEnumerable<(string Member, string Value, string Loss)> EffectMembers()
+    {
+        yield return (nameof(hitEffect), hitEffect, "slaps land without a hit effect");
+        yield return (nameof(handFireEffect), handFireEffect, "the flaming hand shows no flame");
+        yield return (nameof(burningEffect), burningEffect, "burning stickmen show no fire");
+        yield return (nameof(buffFX), buffFX, "waves arrive without a spawn effect");
+    }
+
+    /// <summary>Names every member left empty in a warning: the game runs, but what it shows is missing.</summary>
+    private void WarnEmpty(string source)
+    {
+        var log = EngineContext.Current.Log;
+        foreach (var (member, value, loss) in EffectMembers())
+        {
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                log.Warning($"The configuration {source}: {member} is empty; {loss}.");
+            }
+        }
+
+        if (increaseHandCurve is not { points.Count: > 0 })
+        {
+            log.Warning($"The configuration {source}: {nameof(increaseHandCurve)} is empty; growing hands do not bounce.");
+        }
+
+        if (rainbowFriends.Count == 0)
+        {
+            log.Warning($"The configuration {source}: {nameof(rainbowFriends)} is empty; no special enemies appear.");
+        }
+
+        for (int i = 0; i < rainbowFriends.Count; i++)
+        {
+            if (string.IsNullOrWhiteSpace(rainbowFriends[i]))
+            {
+                log.Warning($"The configuration {source}: {nameof(rainbowFriends)}[{i}] is empty; that special enemy is skipped.");
+            }
+        }
     }
 
     private static List<string> CheckedList(List<string>? list, string member, Action<string, object?> reject)

@@ -16,7 +16,7 @@ public sealed class UserSettings : Singleton<UserSettings>
         set => SetSwitch(nameof(SoundOn), value);
     }
 
-    /// <summary>Stored for the settings screen; nothing plays music.</summary>
+    /// <summary>Whether the music loop plays (<see cref="MusicPlayer"/>); true on a fresh install.</summary>
     public bool MusicOn
     {
         get => GetSwitch(nameof(MusicOn));

@@ -103,6 +103,51 @@ public class LifecycleTests : EngineFixture
         Assert.Contains("p.Update", probe.Journal);
     }
 
+    [Fact]
+    public void PresentationOnlyComponents_ComingAndGoing_NeverReorderTheOthers_AndRunAfterThem()
+    {
+        var order = new List<string>();
+        Ordered Add<T>(string label)
+            where T : Ordered, new()
+        {
+            var c = new GameObject(label).AddComponent<T>();
+            c.Label = label;
+            c.Order = order;
+            return c;
+        }
+
+        // A look made between the game's components and then removed: in one shared list its slot would be
+        // filled by the last game component, which would then run second.
+        Add<Ordered>("g0");
+        var look = Add<Look>("look");
+        Add<Ordered>("g1");
+        Add<Ordered>("g2");
+        Add<Ordered>("g3");
+        Engine.Frame(Frame60);
+        Assert.Equal(["g0", "g1", "g2", "g3", "look"], order);
+
+        GameObject.Destroy(look.GameObject);
+        Engine.Frame(Frame60);
+        order.Clear();
+        Engine.Frame(Frame60);
+
+        Assert.Equal(["g0", "g1", "g2", "g3"], order);
+    }
+
+    private class Ordered : Component
+    {
+        public string Label { get; set; } = "";
+
+        public List<string> Order { get; set; } = [];
+
+        protected internal override void Update() => Order.Add(Label);
+    }
+
+    [PresentationOnly]
+    private sealed class Look : Ordered
+    {
+    }
+
     private sealed class Thrower : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");

@@ -155,6 +155,23 @@ public sealed class StabilityTests : RagdollFixture
     }
 
     [Fact]
+    public void TheSlapHandsCollider_FollowsItsPhysicalScale_NotALookOnlyBounceOnTheBone()
+    {
+        Ground();
+        var rig = Stickman();
+        var hand = rig.Marionette!.GetMuscle(HumanoidBone.HandR)!;
+        rig.Marionette.SlapHandPhysicalScale = Vector3.One;
+        rig.SlapHand.LocalScale = new Vector3(4f, 3f, 4f);
+        Steps(2);
+        float settled = hand.Body.Physics!.Colliders[0].Radius;
+
+        rig.Marionette.SlapHandPhysicalScale = new Vector3(2f);
+        Steps(2);
+
+        Assert.Equal(2f * settled, hand.Body.Physics!.Colliders[0].Radius, 3);
+    }
+
+    [Fact]
     public void TwoStickmenLyingOnEachOther_StaySane()
     {
         Ground();

@@ -14,8 +14,9 @@ public abstract class HazardArena : StickmanArena
     protected HazardArena()
     {
         Config.attackLayer = GameLayers.Mask(CapsuleLayer, GameLayers.Prop);
-        Config.burningEffect = EffectTemplates.BurningPath;
-        EffectTemplates.Register(Engine.Assets);
+        Config.burningEffect = Slapfall.Game.Content.Effects.EffectTemplates.BurningPath;
+        Slapfall.Game.Content.Effects.EffectTemplates.Register(Engine.Assets);
+        HazardEffectTemplates.Register(Engine.Assets);
         Props = new GameObject("props");
         Effects = new GameObject("effects");
     }

@@ -93,7 +93,7 @@ public sealed class PropTests : HazardArena
     [InlineData(false, 6f, false)]
     public void Fire_DiesOutInAboutFourAndThreeQuarterSecondsOfPlay(bool playing, float seconds, bool empty)
     {
-        var fire = GameObject.Instantiate(EffectTemplates.BuildBurning()).GetComponent<Fire>()!;
+        var fire = GameObject.Instantiate(Slapfall.Game.Content.Effects.EffectTemplates.BuildBurning()).GetComponent<Fire>()!;
         var flames = fire.particles[0];
         float startRate = flames.EmissionRateMultiplier;
         Level.IsPlaying = playing;
@@ -143,7 +143,7 @@ public sealed class PropTests : HazardArena
     public void Explosion_Shows_ShakesTheCamera_AndRemovesItselfWhenDone()
     {
         var camera = new GameObject("camera").AddComponent<Camera>();
-        var fx = EffectTemplates.BuildExplosion(Effects.Transform);
+        var fx = HazardEffectTemplates.BuildExplosion(Effects.Transform);
         Assert.Equal(["Smoke", "Fireball", "Debris"], fx.GetComponentsInChildren<ParticleSystem>().Select(p => p.GameObject.Name));
         Assert.NotNull(fx.GetComponent<Gameplay.FX.ExplosionBlast>()!.flash);
 

@@ -18,6 +18,7 @@ public class LevelBuildTests : LevelFixture
     public void SpecialEnemies_ReplaceAtMostOneEnemyPerTemplate_OnLevelsDivisibleByThreeNotFive(int levelNumber, int templates, int enemies, int replaced)
     {
         Profile.Instance!.data.level = levelNumber;
+        GameConst.Data.rainbowFriends.Clear();
         for (int t = 0; t < templates; t++)
         {
             var template = GameObject.CreateTemplate($"Special {t}");
@@ -39,6 +40,7 @@ public class LevelBuildTests : LevelFixture
     public void AMissingSpecialTemplate_KeepsTheLevelsEnemy()
     {
         Profile.Instance!.data.level = 6;
+        GameConst.Data.rainbowFriends.Clear();
         GameConst.Data.rainbowFriends.Add("Specials/none");
 
         BuildLevel(2);

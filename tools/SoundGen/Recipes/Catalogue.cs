@@ -1,7 +1,10 @@
 namespace Slapfall.SoundGen.Recipes;
 
-/// <summary>How to make one effect: its file name (without ".wav"), a fixed seed, and the loudest sample it may reach.</summary>
-public sealed record SoundRecipe(string Name, int Seed, double PeakLevel, Func<Random, double[]> Render);
+/// <summary>
+/// How to make one sound: its file name (without ".wav"), a fixed seed, the loudest sample it may reach, and whether
+/// it is a loop (played end to start again, so its edges are not faded).
+/// </summary>
+public sealed record SoundRecipe(string Name, int Seed, double PeakLevel, Func<Random, double[]> Render, bool Loops = false);
 
 /// <summary>Every effect the game ships, by the file name the game loads.</summary>
 public static class Catalogue
@@ -27,6 +30,8 @@ public static class Catalogue
             new("explosion", 113, 0.8, Explosion.Render),
             new("jump-01", 114, 0.7, Boing.Render),
             new("collect-04", 115, 0.7, Chimes.Key),
+            new("splash", 116, 0.75, Splash.Render),
+            new("music-loop", 117, 0.6, MusicLoop.Render, Loops: true),
         };
 
         for (var i = 1; i <= Grunts.VariantCount; i++)

@@ -76,7 +76,7 @@ public static class HazardBuilder
 
         HazardParts.Part(t, "Lid Mark", MeshShape.Cylinder, new Vector3(BarrelDiameter * 0.4f, 0.02f, BarrelDiameter * 0.4f), new Vector3(0f, BarrelHeight * 0.5f, 0f), HazardYellow);
         root.AddComponent<BlobShadow>().Radius = BarrelDiameter * 0.6f;
-        var fx = EffectTemplates.BuildExplosion(fxParent);
+        var fx = HazardEffectTemplates.BuildExplosion(fxParent);
         fx.Name = name + " Explosion";
         fx.SetActive(false);
         return root.AddComponent(new Barrel

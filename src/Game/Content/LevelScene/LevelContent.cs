@@ -2,6 +2,7 @@ using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Logging;
 using Slapfall.Engine.UI;
+using Slapfall.Game.Content.Effects;
 using Slapfall.Game.Content.Hazards;
 using Slapfall.Game.Content.Levels;
 using Slapfall.Game.Content.Levels.Building;
@@ -24,20 +25,17 @@ public static class LevelContent
     /// <summary>Font size of a level's own tutorial text.</summary>
     public const float TutorialFontSize = 64f;
 
-    /// <summary>Registers the stickman templates and the level templates; returns the catalogue read.</summary>
+    /// <summary>Registers the stickman and special enemy templates, the effects and the levels; returns the catalogue read.</summary>
     public static LevelCatalog Register(EngineContext engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         StickmanTemplates.Register(engine.Assets);
+        SpecialEnemyTemplates.Register(engine.Assets);
         EffectTemplates.Register(engine.Assets);
+        HazardEffectTemplates.Register(engine.Assets);
         var catalog = LevelCatalog.Load(engine.Assets, engine.Log);
         catalog.RegisterTemplates(engine.Assets, new LevelBuilder(Seams(engine), engine.Log));
         var config = GameConst.Data;
-        if (string.IsNullOrEmpty(config.burningEffect))
-        {
-            config.burningEffect = EffectTemplates.BurningPath;
-        }
-
         if (config.levelListA.Count == 0)
         {
             config.levelListA = [.. catalog.AssetPathsA];

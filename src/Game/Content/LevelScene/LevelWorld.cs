@@ -2,6 +2,7 @@ using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Movement;
 using Slapfall.Engine.Rendering;
+using Slapfall.Game.Content.Effects;
 using Slapfall.Game.Gameplay.LevelFlow;
 
 namespace Slapfall.Game.Content.LevelScene;
@@ -15,9 +16,6 @@ internal sealed class LevelWorld
     public const float CameraFieldOfView = 50f;
 
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
-
-    /// <summary>Where the confetti bursts, from the rig: in front of the camera, over the arena.</summary>
-    public static readonly Vector3 ConfettiOffset = new(0f, 6f, -4f);
 
     public required FollowCamera Rig { get; init; }
 
@@ -42,29 +40,6 @@ internal sealed class LevelWorld
         var light = lightObject.AddComponent<Light>();
 
         new GameObject("Navigation").AddComponent<NavMeshSurface>();
-        return new LevelWorld { Rig = follow, Camera = camera, Light = light, WinFX = BuildConfetti(rig.Transform) };
-    }
-
-    /// <summary>A burst of bright confetti falling over the arena.</summary>
-    private static GameObject BuildConfetti(Transform rig)
-    {
-        var holder = GameObject.Create("Win FX", rig);
-        holder.Transform.LocalPosition = ConfettiOffset;
-        var burst = holder.AddComponent<ParticleSystem>();
-        burst.Looping = false;
-        burst.Burst = 160;
-        burst.EmissionRate = 0f;
-        burst.Duration = 1.5f;
-        burst.Lifetime = 2.5f;
-        burst.StartSpeed = 7f;
-        burst.Spread = 1f;
-        burst.StartSize = 0.25f;
-        burst.EndSizeFactor = 0.8f;
-        burst.Gravity = new Vector3(0f, -6f, 0f);
-        burst.StartColor = new Vector4(1f, 0.85f, 0.2f, 1f);
-        burst.EndColor = new Vector4(1f, 0.3f, 0.6f, 0.8f);
-        burst.MaxParticles = 200;
-        holder.SetActive(false);
-        return holder;
+        return new LevelWorld { Rig = follow, Camera = camera, Light = light, WinFX = WinConfetti.Build(rig.Transform) };
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Rendering;
 using Slapfall.Game.Content.Levels.Format;
+using Slapfall.Game.Gameplay.FX;
 using Slapfall.Game.Gameplay.Scripts.World;
 using Slapfall.Game.LevelEnvironment;
 using Slapfall.Game.Manager;
@@ -12,6 +13,15 @@ public sealed partial class LevelBuilder
 {
     /// <summary>The name of the host's generated, gently rippling sea texture.</summary>
     public const string WaterTexture = "water";
+
+    /// <summary>Opacity of the sea's surface: enough to see a body just under it.</summary>
+    public const float SeaSurfaceOpacity = 0.82f;
+
+    /// <summary>The surface is drawn before every other blended thing, so splashes and rings show on it.</summary>
+    public const int SeaSortOrder = -100;
+
+    /// <summary>The deep colour before the level's water tint.</summary>
+    public static readonly Vector3 SeaDeepColor = new(0.17f, 0.47f, 0.82f);
 
     private static void BuildWater(GameObject root, WaterDefinition water)
     {
@@ -30,6 +40,20 @@ public sealed partial class LevelBuilder
         var scroll = sea.AddComponent<FloatingWater>();
         scroll.direction = new Vector2(water.scrollDirection[0], water.scrollDirection[1]);
         scroll.speed = water.scrollSpeed;
+        AddDepths(sea, renderer);
+    }
+
+    /// <summary>
+    /// The sea's depth: a slightly see-through surface, drawn under every effect on it, and the fade below the surface
+    /// (bodies sink out of view instead of vanishing).
+    /// </summary>
+    private static void AddDepths(GameObject sea, MeshRenderer surface)
+    {
+        var tint = surface.Material.Color;
+        surface.Material.Color = tint.WithAlpha(tint.W * SeaSurfaceOpacity);
+        surface.Material.SortOrder = SeaSortOrder;
+        var depth = sea.AddComponent<SeaDepth>();
+        depth.deepColor = new Vector4(SeaDeepColor.X * tint.X, SeaDeepColor.Y * tint.Y, SeaDeepColor.Z * tint.Z, 1f);
     }
 
     /// <summary>The level's environment settings with its camera and light templates as inactive children.</summary>

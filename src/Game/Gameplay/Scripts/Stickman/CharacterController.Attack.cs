@@ -5,6 +5,7 @@ using Slapfall.Engine.Animation;
 using Slapfall.Engine.Physics.Components;
 using Slapfall.Engine.Routines;
 using Slapfall.Game.Gameplay.Characters;
+using Slapfall.Game.Gameplay.FX;
 using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Gameplay.Stickman;
@@ -168,7 +169,8 @@ public sealed partial class CharacterController
         PlaySound(StickmanSound.StrongSlap);
         if (hitPoint != null)
         {
-            StickmanEffects.SpawnAt(GameConst.Data.hitEffect, hitPoint.Position, LevelLink.EffectParent);
+            var burst = StickmanEffects.SpawnAt(GameConst.Data.hitEffect, hitPoint.Position, LevelLink.EffectParent);
+            SlapImpact.Land(burst, hitPoint.Position, handSize, (lastVictim as Component)?.GameObject, IsPlayer);
         }
 
         if (!IsPlayer)

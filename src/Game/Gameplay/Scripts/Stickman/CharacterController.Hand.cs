@@ -43,11 +43,18 @@ public sealed partial class CharacterController
         var to = HandMath.ScaleFor(Profile.handScaleMin, Profile.handScaleMax, handSize);
         bool growing = from.X < to.X;
         var curve = growing ? GameConst.Data.increaseHandCurve : null;
+        // The bounce is a look: the ragdoll's hand grows along the same path as without it.
+        var rig = Marionette;
+        var physicalFrom = rig?.SlapHandPhysicalScale ?? from;
         handScaleTween = Tweens.Value(0f, 1f, HandMath.ScaleDuration, v =>
             {
                 if (!bone.GameObject.IsDestroyed)
                 {
                     bone.LocalScale = HandMath.ScaleAt(from, to, v, curve?.Evaluate(v) ?? 0f);
+                    if (rig != null)
+                    {
+                        rig.SlapHandPhysicalScale = HandMath.ScaleAt(physicalFrom, to, v, 0f);
+                    }
                 }
             })
             .SetEase(Ease.Linear)

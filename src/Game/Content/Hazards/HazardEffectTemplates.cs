@@ -9,13 +9,11 @@ namespace Slapfall.Game.Content.Hazards;
 
 /// <summary>
 /// The hazards' effect templates in the asset store: the barrel's explosion (flash, fireball, smoke, debris and a
-/// camera shake) and the fire on a burning stickman's head.
+/// camera shake).
 /// </summary>
-public static class EffectTemplates
+public static class HazardEffectTemplates
 {
     public const string ExplosionPath = "FX/BarrelExplosion";
-
-    public const string BurningPath = "FX/HeadFire";
 
     public const string ExplosionName = "Barrel Explosion";
 
@@ -26,17 +24,12 @@ public static class EffectTemplates
     private static readonly Vector4 SmokeEnd = new(0.55f, 0.55f, 0.55f, 0f);
     private static readonly Vector4 DebrisStart = new(0.25f, 0.12f, 0.06f, 1f);
     private static readonly Vector4 DebrisEnd = new(0.15f, 0.08f, 0.05f, 0.6f);
-    private static readonly Vector4 FlameStart = new(1f, 0.85f, 0.25f, 0.95f);
-    private static readonly Vector4 FlameEnd = new(1f, 0.2f, 0f, 0f);
-    private static readonly Vector4 EmberStart = new(1f, 0.95f, 0.5f, 1f);
-    private static readonly Vector4 EmberEnd = new(1f, 0.4f, 0.05f, 0f);
 
-    /// <summary>Registers both templates, each built on first load.</summary>
+    /// <summary>Registers the explosion template, built on first load.</summary>
     public static void Register(AssetStore assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
         assets.RegisterFactory(ExplosionPath, () => BuildExplosion(null));
-        assets.RegisterFactory(BurningPath, BuildBurning);
     }
 
     /// <summary>
@@ -79,34 +72,6 @@ public static class EffectTemplates
             p.Lifetime = 1.1f;
             p.Spread = 0.6f;
             p.Gravity = new Vector3(0f, -18f, 0f);
-        });
-        return root;
-    }
-
-    /// <summary>The head fire: flames and embers whose emission the <see cref="Fire"/> turns down as it dies.</summary>
-    public static GameObject BuildBurning()
-    {
-        var root = GameObject.CreateTemplate("Head Fire");
-        root.AddComponent<Fire>();
-        HazardParts.Particles(root.Transform, "Flames", FlameStart, FlameEnd, p =>
-        {
-            p.EmissionRate = 45f;
-            p.StartSpeed = 1.6f;
-            p.StartSize = 0.42f;
-            p.EndSizeFactor = 0.25f;
-            p.Lifetime = 0.55f;
-            p.Spread = 0.22f;
-            p.Gravity = new Vector3(0f, 2.5f, 0f);
-        });
-        HazardParts.Particles(root.Transform, "Embers", EmberStart, EmberEnd, p =>
-        {
-            p.EmissionRate = 12f;
-            p.StartSpeed = 2.4f;
-            p.StartSize = 0.09f;
-            p.EndSizeFactor = 0.5f;
-            p.Lifetime = 0.8f;
-            p.Spread = 0.45f;
-            p.Gravity = new Vector3(0f, 1.5f, 0f);
         });
         return root;
     }
