@@ -76,6 +76,20 @@ public sealed class ShippedLevelsTests : GameFixture
 
     [Theory]
     [MemberData(nameof(LevelFiles))]
+    public void EveryDeck_ContrastsWithEveryStickmanColour(string file)
+    {
+        var level = LevelReader.Read(Engine.Assets, file).Definition!;
+        var platforms = level.platforms!;
+        for (int i = 0; i < platforms.Length; i++)
+        {
+            string color = platforms[i].color ?? LevelFormat.PlatformPalette[i % LevelFormat.PlatformPalette.Length];
+            var (nearest, difference) = DeckContrast.Nearest(LevelColors.Lighter(LevelColors.Parse(color)));
+            Assert.True(difference >= DeckContrast.Minimum, $"{file}: the deck {color} is as near as {difference:0.0} to the stickman colour {nearest}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
     public void DriftingPlatforms_StayInTheArena_AndNeverPokeThroughAStaticTop(string file)
     {
         var level = LevelReader.Read(Engine.Assets, file).Definition!;

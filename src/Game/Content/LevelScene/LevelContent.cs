@@ -68,7 +68,6 @@ public static class LevelContent
         canvas.SortOrder = LevelHud.SortOrder + 1;
         holder.AddComponent<LevelCanvas>();
         string words = TutorialTexts.TryGetValue(kind, out var known) ? known : kind.ToUpperInvariant();
-        var text = LevelUiKit.Caption("Text", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(980f, 200f), words, TutorialFontSize, LevelUiKit.Gold);
-        text.RaycastTarget = false;
+        LevelUiKit.HintCaption("Hint", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(980f, 140f), words, TutorialFontSize, LevelUiKit.Gold, LevelHud.LevelHintOrder, HintLesson.Read);
     }
 }

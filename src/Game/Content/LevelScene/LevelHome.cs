@@ -10,7 +10,7 @@ namespace Slapfall.Game.Content.LevelScene;
 
 /// <summary>
 /// The home screen of warm-up: the tap-to-play control over the arena, the level caption, the power-up button and
-/// the upgrades, shop and missions buttons (inert until those screens exist).
+/// the upgrades, shop and missions buttons (hidden until those screens exist).
 /// </summary>
 internal sealed class LevelHome
 {
@@ -67,7 +67,7 @@ internal sealed class LevelHome
         return offer;
     }
 
-    /// <summary>Upgrades, shop and missions: shown greyed until their screens exist.</summary>
+    /// <summary>Upgrades, shop and missions: hidden until their screens exist (a button that does nothing is not shown).</summary>
     private static void BuildInertButtons(Transform parent)
     {
         var row = Group("Menu", parent, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(1000f, 220f));
@@ -81,6 +81,7 @@ internal sealed class LevelHome
         {
             var button = Button(label, row.Transform, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(300f, 170f), color, label, 44f);
             button.Interactable = false;
+            button.GameObject.SetActive(false);
         }
     }
 }
