@@ -77,11 +77,6 @@ public sealed class RunWatch
         }
 
         minPlay = MathF.Min(minPlay, px);
-        if (followed && Environment.GetEnvironmentVariable("CAMERA_TRACE") == "px" && px < 76.8f)
-        {
-            Console.WriteLine($"frame px={px:0.0} foot={foot} cam={camera.Transform.Position} dist={rig.Distance} fall={player.falling}");
-        }
-
         if (followed)
         {
             minFollowed = MathF.Min(minFollowed, px);
@@ -101,11 +96,6 @@ public sealed class RunWatch
             if (followed && alive && !stickman.falling && new Vector2(at.X - foot.X, at.Z - foot.Z).Length() <= ThreatRadius && !inView)
             {
                 threatOut++;
-                if (Environment.GetEnvironmentVariable("CAMERA_TRACE") == "threat")
-                {
-                    Console.WriteLine($"threat px={px:0.0} foot={foot} enemy={at} vp={camera.WorldToViewportPoint(at, Aspect)} vph={camera.WorldToViewportPoint(at + (Vector3.UnitY * StandingHeight), Aspect)} dist={rig.Distance} rig={rig.Transform.Position}");
-                }
-
             }
 
             bool inFlight = alive && stickman.falling && stickman.Platform == null;
@@ -128,11 +118,6 @@ public sealed class RunWatch
             if (!InView(camera, at) && !wasLost)
             {
                 flightsLost++;
-                if (Environment.GetEnvironmentVariable("CAMERA_TRACE") == "flight")
-                {
-                    Console.WriteLine($"lost at={at} player={foot} vp={camera.WorldToViewportPoint(at, Aspect)} slow={rig.Target == other.Transform} dist={rig.Distance} dead={stickman.IsDead} plat={stickman.Platform != null}");
-                }
-
                 flying[stickman] = true;
             }
         }

@@ -8,7 +8,8 @@ namespace Slapfall.RenderBench;
 /// <summary>
 /// Measures the window's drawing speed on the demo arena with 40 stickmen: frames per second with and without
 /// multisampling (frame rate uncapped), draw calls per frame and time from start to the first drawn frame. Each
-/// configuration runs in a process of its own because multisampling is chosen when the window opens.
+/// configuration runs in a process of its own because multisampling is chosen when the window opens. With
+/// --level N it plays that shipped level with the bot instead, interface and all.
 /// Run under a display, e.g. xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RenderBench
 /// </summary>
 public static class Program
@@ -22,10 +23,12 @@ public static class Program
     {
         if (args.Length >= 2 && args[0] == "--run")
         {
-            return RunOne(msaa: args[1] == "msaa", Figures(args), MeasuredFrames(args));
+            return RunOne(msaa: args[1] == "msaa", Figures(args), MeasuredFrames(args), Level(args));
         }
 
-        Console.WriteLine($"Render benchmark: {Figures(args)} stickmen, 10 platforms, water; 540×960, uncapped.");
+        Console.WriteLine(Level(args) is int level
+            ? $"Render benchmark: level {level} played by the bot (seed 1), its whole interface; 540×960, uncapped."
+            : $"Render benchmark: {Figures(args)} stickmen, 10 platforms, water; 540×960, uncapped.");
         Console.WriteLine("| MSAA | fps | ms/frame | draw calls | triangles | first frame |");
         Console.WriteLine("|---|---|---|---|---|---|");
         foreach (var mode in new[] { "msaa", "nomsaa" })
@@ -40,6 +43,9 @@ public static class Program
     private static int Figures(string[] args) => IntAfter(args, "--figures", DefaultFigures);
 
     private static int MeasuredFrames(string[] args) => IntAfter(args, "--frames", DefaultMeasuredFrames);
+
+    /// <summary>A shipped level to play instead of the demo arena (--level N), or null.</summary>
+    private static int? Level(string[] args) => IntAfter(args, "--level", 0) is int level and > 0 ? level : null;
 
     private static int IntAfter(string[] args, string name, int fallback)
     {
@@ -84,7 +90,7 @@ public static class Program
         return line;
     }
 
-    private static int RunOne(bool msaa, int figures, int measuredFrames)
+    private static int RunOne(bool msaa, int figures, int measuredFrames, int? level)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "slapfall-renderbench-" + Environment.ProcessId);
         var options = new LaunchOptions
@@ -93,10 +99,12 @@ public static class Program
             Frames = WarmUpFrames + measuredFrames,
             UncappedFrameRate = true,
             DataDir = dataDir,
+            Level = level,
+            Autoplay = level != null,
         };
         var log = new Slapfall.Engine.Logging.Logger(TextWriter.Null, Console.Error);
         var session = HostSession.Open(options, log);
-        var host = new DesktopHost(session) { InstallContent = engine => DemoScene.Load(engine, figures) };
+        var host = level != null ? new DesktopHost(session) : new DesktopHost(session) { InstallContent = engine => DemoScene.Load(engine, figures) };
         var clock = new Stopwatch();
         long drawCalls = 0;
         long triangles = 0;
