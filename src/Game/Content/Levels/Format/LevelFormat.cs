@@ -63,5 +63,5 @@ public static class LevelFormat
     public const float DefaultLightIntensity = 1.1f;
 
     /// <summary>Platform colours used when a file gives none, in platform order: pale decks no stickman colour matches.</summary>
-    public static readonly string[] PlatformPalette = ["#CFEFB0", "#FFCFA0", "#F7C6CF", "#C9D4FF", "#E0B0FF", "#FFE8A8"];
+    public static readonly string[] PlatformPalette = ["#B9E87A", "#FFB38A", "#F9A8C0", "#B8C4FF", "#BE9DF1", "#FFE07A"];
 }
