@@ -5,7 +5,7 @@ using Slapfall.Engine;
 namespace Slapfall.Desktop.Host;
 
 /// <summary>
-/// The host's pause panel: Esc shows it and stops game time, Esc or "Resume" hides it, "Quit" ends the run. While
+/// The host's pause panel: Esc shows it and stops game time, Esc or "RESUME" hides it, "QUIT" ends the run. While
 /// it is shown the pointer and movement do not reach the game.
 /// </summary>
 public sealed class PauseLayer : IDrawLayer
@@ -15,11 +15,18 @@ public sealed class PauseLayer : IDrawLayer
     private const float ButtonDepth = 12f;
     private const float TextSpacing = 1f;
 
-    private static readonly Color Dim = new(0, 0, 0, 150);
-    private static readonly Color PanelColor = new(255, 250, 240, 255);
-    private static readonly Color TitleColor = new(40, 52, 80, 255);
-    private static readonly Color ResumeColor = new(64, 200, 96, 255);
-    private static readonly Color QuitColor = new(255, 96, 80, 255);
+    /// <summary>Outline of the labels in canvas units, as the game's own outlined captions have it.</summary>
+    private const float TextOutline = 6f;
+
+    /// <summary>Directions the outline is stamped in around a label.</summary>
+    private const int OutlineStamps = 12;
+
+    // The game's own palette: the card, its ink, the green and red of its buttons, and the same dimming.
+    private static readonly Color Dim = new(13, 20, 46, 153);
+    private static readonly Color PanelColor = new(255, 248, 236, 255);
+    private static readonly Color Ink = new(30, 42, 74, 255);
+    private static readonly Color ResumeColor = new(61, 220, 107, 255);
+    private static readonly Color QuitColor = new(255, 77, 90, 255);
     private static readonly Color ButtonText = Color.White;
 
     private readonly PauseController controller = new();
@@ -29,7 +36,7 @@ public sealed class PauseLayer : IDrawLayer
 
     public bool IsShown => controller.IsPaused;
 
-    /// <summary>Set when the player chose "Quit".</summary>
+    /// <summary>Set when the player chose "QUIT".</summary>
     public bool QuitRequested { get; private set; }
 
     public void Load(EngineContext engine) => font = new HostFont(engine);
@@ -87,10 +94,12 @@ public sealed class PauseLayer : IDrawLayer
 
         var layout = PauseLayout.For(viewport);
         Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, Dim);
+        float outline = TextOutline * viewport.CanvasScale;
         Raylib.DrawRectangleRounded(ToRectangle(layout.Panel), CornerRoundness * 0.5f, CornerSegments, PanelColor);
-        DrawCentred("Paused", layout.TitleCentre, layout.TitleSize, TitleColor);
-        DrawButton("Resume", layout.Resume, ResumeColor, layout.ButtonTextSize, hovered == 0, viewport.CanvasScale);
-        DrawButton("Quit", layout.Quit, QuitColor, layout.ButtonTextSize, hovered == 1, viewport.CanvasScale);
+        Raylib.DrawRectangleRoundedLinesEx(ToRectangle(layout.Panel), CornerRoundness * 0.5f, CornerSegments, outline, Ink);
+        DrawCentred("PAUSED", layout.TitleCentre, layout.TitleSize, ButtonText, outline);
+        DrawButton("RESUME", layout.Resume, ResumeColor, layout.ButtonTextSize, hovered == 0, viewport.CanvasScale);
+        DrawButton("QUIT", layout.Quit, QuitColor, layout.ButtonTextSize, hovered == 1, viewport.CanvasScale);
     }
 
     public void Unload()
@@ -112,13 +121,22 @@ public sealed class PauseLayer : IDrawLayer
         var shadowRect = new Rectangle(rect.X, rect.Y + depth, rect.Width, rect.Height);
         Raylib.DrawRectangleRounded(shadowRect, CornerRoundness, CornerSegments, Darker(color, 0.7f));
         Raylib.DrawRectangleRounded(ToRectangle(rect), CornerRoundness, CornerSegments, face);
-        DrawCentred(label, rect.Centre, textSize, ButtonText);
+        Raylib.DrawRectangleRoundedLinesEx(ToRectangle(rect), CornerRoundness, CornerSegments, TextOutline * 0.5f * scale, Ink);
+        DrawCentred(label, rect.Centre, textSize, ButtonText, TextOutline * scale);
     }
 
-    private void DrawCentred(string text, Vector2 centre, float size, Color color)
+    /// <summary>A bold label with an ink outline stamped around it, like the game's captions.</summary>
+    private void DrawCentred(string text, Vector2 centre, float size, Color color, float outline)
     {
         var f = font!.Font;
         var measured = Raylib.MeasureTextEx(f, text, size, TextSpacing);
-        Raylib.DrawTextEx(f, text, centre - measured / 2f, size, TextSpacing, color);
+        var at = centre - measured / 2f;
+        for (int i = 0; i < OutlineStamps && outline > 0f; i++)
+        {
+            float angle = i * MathF.PI * 2f / OutlineStamps;
+            Raylib.DrawTextEx(f, text, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outline, size, TextSpacing, Ink);
+        }
+
+        Raylib.DrawTextEx(f, text, at, size, TextSpacing, color);
     }
 }

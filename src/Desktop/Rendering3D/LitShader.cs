@@ -12,6 +12,7 @@ internal sealed class LitShader : IDisposable
     private readonly int lightColor;
     private readonly int ambient;
     private readonly int emission;
+    private readonly int rim;
     private readonly int unlit;
     private readonly int uvTransform;
     private readonly int viewPos;
@@ -35,6 +36,7 @@ internal sealed class LitShader : IDisposable
         lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         ambient = Raylib.GetShaderLocation(shader, "ambient");
         emission = Raylib.GetShaderLocation(shader, "emission");
+        rim = Raylib.GetShaderLocation(shader, "rim");
         unlit = Raylib.GetShaderLocation(shader, "unlit");
         uvTransform = Raylib.GetShaderLocation(shader, "uvTransform");
         viewPos = Raylib.GetShaderLocation(shader, "viewPos");
@@ -70,10 +72,11 @@ internal sealed class LitShader : IDisposable
         }
     }
 
-    /// <summary>Sets what changes per object: emission, lighting on or off, and the texture's tiling and offset.</summary>
-    public void SetObject(Vector3 emissionColor, bool isUnlit, Vector2 textureScale, Vector2 textureOffset)
+    /// <summary>Sets what changes per object: emission, rim, lighting on or off, and the texture's tiling and offset.</summary>
+    public void SetObject(Vector3 emissionColor, bool isUnlit, Vector2 textureScale, Vector2 textureOffset, Vector4 rimColor = default)
     {
         Set(emission, emissionColor);
+        Raylib.SetShaderValue(Shader, rim, rimColor, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(
             Shader, uvTransform, new Vector4(textureScale.X, textureScale.Y, textureOffset.X, textureOffset.Y), ShaderUniformDataType.Vec4);

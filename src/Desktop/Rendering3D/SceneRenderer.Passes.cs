@@ -113,13 +113,13 @@ public sealed partial class SceneRenderer
     {
         var m = item.Renderer.Material;
         var emission = new Vector3(m.Emission.X, m.Emission.Y, m.Emission.Z);
-        DrawMesh(item.Mesh, item.Model, m.Color, textures.For(m), emission, m.Unlit, m.TextureScale, m.TextureOffset);
+        DrawMesh(item.Mesh, item.Model, m.Color, textures.For(m), emission, m.Unlit, m.TextureScale, m.TextureOffset, m.Rim);
     }
 
     private unsafe void DrawMesh(
-        GpuMesh mesh, Matrix4x4 model, Vector4 color, Texture2D texture, Vector3 emission, bool unlit, Vector2 scale, Vector2 offset)
+        GpuMesh mesh, Matrix4x4 model, Vector4 color, Texture2D texture, Vector3 emission, bool unlit, Vector2 scale, Vector2 offset, Vector4 rim = default)
     {
-        lit.SetObject(emission, unlit, scale, offset);
+        lit.SetObject(emission, unlit, scale, offset, rim);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToColor(color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Raylib.DrawMesh(mesh.Mesh, material, RaylibConvert.ToRaylib(model));

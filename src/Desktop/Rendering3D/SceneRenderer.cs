@@ -50,13 +50,16 @@ public sealed partial class SceneRenderer : IDisposable
 
     internal SceneCollector Collector => collector;
 
-    /// <summary>Clears the viewport and draws the main camera's view into it (window pixels).</summary>
+    /// <summary>Clears the window and draws the main camera's view over all of it, framed for the game's column <paramref name="viewport"/> (window pixels).</summary>
     public void DrawScene(GameViewport viewport)
     {
         engine.MakeCurrent();
         Stats.Reset();
         var camera = Camera.Main;
-        ClearViewport(viewport, camera);
+        // The scene fills the whole window; the game's column in it shows what the column alone would.
+        int windowWidth = Math.Max(1, Raylib.GetScreenWidth());
+        int windowHeight = Math.Max(1, Raylib.GetScreenHeight());
+        ClearViewport(new GameViewport(0, 0, windowWidth, windowHeight), camera);
         if (camera != null)
         {
             sceneList.Clear();
@@ -67,13 +70,9 @@ public sealed partial class SceneRenderer : IDisposable
                 pose = pose with { Position = pose.Position + Shake.OffsetFor(pose.Rotation) };
             }
 
-            var view = RenderView.From(pose, viewport.Width / (float)Math.Max(1, viewport.Height));
-            float pixelScale = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
-            int x = (int)(viewport.X * pixelScale);
-            int w = (int)(viewport.Width * pixelScale);
-            int h = (int)(viewport.Height * pixelScale);
-            int bottomUp = Raylib.GetRenderHeight() - (int)(viewport.Y * pixelScale) - h;
-            BeginView(view, x, bottomUp, w, h);
+            pose = pose with { FieldOfView = WindowFill.FieldOfView(pose.FieldOfView, viewport.Height, windowHeight) };
+            var view = RenderView.From(pose, windowWidth / (float)windowHeight);
+            BeginView(view, 0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             DrawPasses(sceneList, view, RenderSettings.Current, offscreen: false);
             EndView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }

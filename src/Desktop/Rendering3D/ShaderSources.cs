@@ -36,6 +36,7 @@ internal static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 emission;
+        uniform vec4 rim;
         uniform int unlit;
         uniform vec3 viewPos;
         uniform int fogMode;
@@ -52,6 +53,11 @@ internal static class ShaderSources
             {
                 float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
                 color = base.rgb * (ambient + lightColor * diffuse);
+            }
+            if (rim.w > 0.0)
+            {
+                float facing = max(dot(normalize(fragNormal), normalize(viewPos - fragWorldPos)), 0.0);
+                color = mix(color, rim.rgb, rim.w * smoothstep(0.5, 0.85, 1.0 - facing));
             }
             color += emission;
             if (underwater.a > 0.5 && fragWorldPos.y < underwaterRange.x - 0.01)

@@ -9,7 +9,13 @@ namespace Slapfall.Engine.Characters;
 /// </summary>
 public sealed class BodyPaint : Component
 {
+    /// <summary>The dark ink rim every body keeps, so that it reads on any deck and on the sea.</summary>
+    public static readonly Vector4 InkRim = new(0.07f, 0.08f, 0.18f, 0.75f);
+
     private Vector4 color = Colors.White;
+
+    /// <summary>The body's rim (see <see cref="Rendering.Material.Rim"/>).</summary>
+    public Vector4 Rim { get; set; } = InkRim;
 
     /// <summary>The body's meshes (limbs, hips, spine, head, hands).</summary>
     public List<MeshRenderer> Renderers { get; set; } = [];
@@ -32,7 +38,7 @@ public sealed class BodyPaint : Component
     /// <summary>Gives the renderers a fresh material of <see cref="Color"/> (done on creation of every live copy).</summary>
     public void Repaint()
     {
-        Material = new Material(color);
+        Material = new Material(color) { Rim = Rim };
         foreach (var renderer in Renderers)
         {
             if (renderer != null && !renderer.IsDestroyed)

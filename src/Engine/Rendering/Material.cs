@@ -17,6 +17,12 @@ public sealed class Material
     /// <summary>Added light (the burning glow, the fiery hand); zero for none.</summary>
     public Vector4 Emission { get; set; }
 
+    /// <summary>
+    /// A rim: the colour (rgb) the surface turns towards where it curves away from the eye, by up to the strength (w),
+    /// so a figure keeps a dark edge on any background; zero for none.
+    /// </summary>
+    public Vector4 Rim { get; set; }
+
     /// <summary>Content path of a picture, or null for plain colour.</summary>
     public string? TexturePath { get; set; }
 

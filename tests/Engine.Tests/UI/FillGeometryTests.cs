@@ -105,6 +105,24 @@ public class FillGeometryTests : UIFixture
     }
 
     [Fact]
+    public void Star_CoversItsFivePointsOnly_AndItsOutlineLiesOutside()
+    {
+        var square = new Rect(-100, -100, 200, 200);
+        var image = NewImage(UIShape.Star, FillMethod.None, FillOrigin.Left, 1f, 0f, 0f);
+        image.OutlineColor = Colors.Black;
+        image.OutlineWidth = 6f;
+        var body = new UIMesh();
+        var decoration = new UIMesh();
+
+        ImageMesher.Build(image, Visual(image, square), Sharp, null, decoration, body);
+
+        // Ten corners alternating between the outer radius and 0.48 of it: 5·R·r·sin(36°).
+        AssertClose(5f * 100f * 48f * MathF.Sin(MathF.PI / 5f), body.Area());
+        Assert.True(decoration.Area() > 0f);
+        Assert.All(body.Vertices, v => Assert.True(v.Position.Y >= -100.01f && v.Position.Length() <= 100.01f));
+    }
+
+    [Fact]
     public void FitAspect_WidePictureInATallBox_KeepsWidthAndCentres()
     {
         var fitted = ImageMesher.FitAspect(new Rect(0, 0, 100, 300), 2f);

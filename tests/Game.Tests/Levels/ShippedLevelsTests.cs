@@ -81,11 +81,25 @@ public sealed class ShippedLevelsTests : GameFixture
 
         var seams = new LevelSeams { Stickmen = new CapsuleStickmanFactory(), DecorateTutorial = LevelContent.Seams(Engine).DecorateTutorial };
         var template = new LevelBuilder(seams, Log).Build(level);
-        var caption = template.GetComponentsInChildren<Text>(includeInactive: true).SingleOrDefault(t => t.GameObject.Transform.Parent?.GameObject.Name == "Tutorial");
+        var caption = template.GetComponentsInChildren<Text>(includeInactive: true).SingleOrDefault(t => UnderTheTutorial(t.Transform));
 
         Assert.NotNull(caption);
         Assert.Equal(TutorialTexts.Of(kind), caption.Content);
         Assert.NotEqual(kind.ToUpperInvariant(), caption.Content);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void EveryDeck_ContrastsWithEveryStickmanColour(string file)
+    {
+        var level = LevelReader.Read(Engine.Assets, file).Definition!;
+        var platforms = level.platforms!;
+        for (int i = 0; i < platforms.Length; i++)
+        {
+            string color = platforms[i].color ?? LevelFormat.PlatformPalette[i % LevelFormat.PlatformPalette.Length];
+            var (nearest, difference) = DeckContrast.Nearest(LevelColors.Lighter(LevelColors.Parse(color)));
+            Assert.True(difference >= DeckContrast.Minimum, $"{file}: the deck {color} is as near as {difference:0.0} to the stickman colour {nearest}");
+        }
     }
 
     [Theory]
@@ -176,6 +190,19 @@ public sealed class ShippedLevelsTests : GameFixture
 
     private static IEnumerable<string> ShippedFiles() =>
         Directory.GetFiles(Folder, "*.json").Select(path => Path.GetFileName(path)).Where(file => file != LevelFormat.ListFile).Order(StringComparer.Ordinal);
+
+    private static bool UnderTheTutorial(Transform? node)
+    {
+        for (; node != null; node = node.Parent)
+        {
+            if (node.GameObject.Name == "Tutorial")
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static bool NamesATutorial(string file)
     {

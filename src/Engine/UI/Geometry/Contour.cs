@@ -72,6 +72,42 @@ public sealed class Contour
         return contour;
     }
 
+    /// <summary>
+    /// A star of <paramref name="points"/> points inscribed in <paramref name="rect"/>, one point up; its inner corners
+    /// lie at <paramref name="innerRatio"/> of the outer radius. Each corner's normal halves the angle of its two edges.
+    /// </summary>
+    public static Contour Star(Rect rect, int points, float innerRatio)
+    {
+        var contour = new Contour { Center = rect.Center };
+        var radius = new Vector2(MathF.Max(rect.Width * 0.5f, 1e-4f), MathF.Max(rect.Height * 0.5f, 1e-4f));
+        int n = Math.Max(3, points) * 2;
+        var corners = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            float angle = -MathF.PI / 2f + i * MathF.PI * 2f / n;
+            float r = i % 2 == 0 ? 1f : Math.Clamp(innerRatio, 0.05f, 1f);
+            corners[i] = rect.Center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius * r;
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            var before = EdgeNormal(corners[(i + n - 1) % n], corners[i], rect.Center);
+            var after = EdgeNormal(corners[i], corners[(i + 1) % n], rect.Center);
+            var sum = before + after;
+            contour.Add(corners[i], sum.LengthSquared() > 1e-12f ? Vector2.Normalize(sum) : after);
+        }
+
+        return contour;
+    }
+
+    /// <summary>The unit normal of the edge from <paramref name="a"/> to <paramref name="b"/> facing away from <paramref name="center"/>.</summary>
+    private static Vector2 EdgeNormal(Vector2 a, Vector2 b, Vector2 center)
+    {
+        var edge = b - a;
+        var normal = edge.LengthSquared() > 1e-12f ? Vector2.Normalize(new Vector2(edge.Y, -edge.X)) : Vector2.Zero;
+        return Vector2.Dot(normal, ((a + b) * 0.5f) - center) < 0f ? -normal : normal;
+    }
+
     /// <summary>A segment with round ends, <paramref name="halfWidth"/> on each side.</summary>
     public static Contour Capsule(Vector2 from, Vector2 to, float halfWidth, int segmentsPerEnd)
     {

@@ -20,6 +20,10 @@ public static class ImageMesher
     private static readonly Vector2 CheckEnd = new(0.82f, 0.27f);
     private const float CheckHalfWidth = 0.085f;
 
+    /// <summary>The star's points and the radius of its inner corners over its outer one.</summary>
+    private const int StarPoints = 5;
+    private const float StarInnerRatio = 0.48f;
+
     /// <summary>
     /// Adds the image's decoration (shadow, outline) to <paramref name="decoration"/> and its body to <paramref name="body"/>.
     /// <paramref name="pixelsPerUnit"/> is the canvas scale (screen pixels per canvas unit); <paramref name="pictureSize"/>
@@ -133,6 +137,8 @@ public static class ImageMesher
                     return [Contour.Capsule(start, bend, half, segments), Contour.Capsule(bend, end, half, segments)];
                 }
 
+            case UIShape.Star:
+                return [Contour.Star(rect, StarPoints, StarInnerRatio)];
             default:
                 return [Contour.RoundedRect(rect, minRadius, outline > 0f ? CornerSegments(outline * unitPixels) : 1)];
         }

@@ -17,6 +17,9 @@ public enum UIShape
 
     /// <summary>A tick mark of round strokes, for toggles.</summary>
     Check,
+
+    /// <summary>A five-pointed star inscribed in the rectangle, one point up.</summary>
+    Star,
 }
 
 /// <summary>How an image is partially drawn by <see cref="Image.FillAmount"/>.</summary>

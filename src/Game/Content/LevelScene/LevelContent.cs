@@ -74,7 +74,6 @@ public static class LevelContent
             return;
         }
 
-        var text = LevelUiKit.Caption("Text", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(980f, 200f), words, TutorialFontSize, LevelUiKit.Gold);
-        text.RaycastTarget = false;
+        LevelUiKit.HintCaption("Hint", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(980f, 140f), words, TutorialFontSize, LevelUiKit.Gold, LevelHud.LevelHintOrder, HintLesson.Read);
     }
 }

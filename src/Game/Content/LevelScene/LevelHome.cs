@@ -10,7 +10,7 @@ namespace Slapfall.Game.Content.LevelScene;
 
 /// <summary>
 /// The home screen of warm-up: the tap-to-play control over the arena, the level caption, the power-up button and
-/// the upgrades, shop and missions buttons (inert until those screens exist).
+/// the upgrades, shop and missions buttons (hidden until those screens exist).
 /// </summary>
 internal sealed class LevelHome
 {
@@ -72,7 +72,7 @@ internal sealed class LevelHome
         return offer;
     }
 
-    /// <summary>Upgrades, shop and missions: shown greyed until their screens exist; answers the missions button.</summary>
+    /// <summary>Upgrades, shop and missions: a button hides until its screen exists; answers the missions button.</summary>
     private static Button BuildInertButtons(Transform parent)
     {
         var row = Group("Menu", parent, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(1000f, 220f));
@@ -90,6 +90,10 @@ internal sealed class LevelHome
             if (label == MissionsLabel)
             {
                 missions = button;
+            }
+            else
+            {
+                button.GameObject.SetActive(false);
             }
         }
 

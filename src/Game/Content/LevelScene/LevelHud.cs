@@ -16,11 +16,21 @@ internal sealed class LevelHud
 {
     public const int SortOrder = 10;
 
+    /// <summary>The controls hint shows before a level's own hint.</summary>
+    public const int ControlHintOrder = 0;
+    public const int LevelHintOrder = 1;
+
     /// <summary>Fever bar heights at empty and full, canvas units.</summary>
     public const float FeverMinHeight = 0f;
-    public const float FeverMaxHeight = 480f;
+    public const float FeverMaxHeight = 448f;
 
-    private static readonly Vector2 FeverBarSize = new(72f, 520f);
+    /// <summary>The slim fever bar: its size, its gap from the screen's edge, how far below the middle it sits.</summary>
+    private static readonly Vector2 FeverBarSize = new(30f, 460f);
+    private const float FeverEdgeGap = 14f;
+    private const float FeverCentreDrop = 40f;
+    private const float FeverGlowRim = 9f;
+    private const float FeverOutline = 3f;
+    private const float FeverFillInset = 6f;
     private static readonly Vector2 IconSize = new(96f, 96f);
 
     public required GameObject Root { get; init; }
@@ -54,6 +64,7 @@ internal sealed class LevelHud
         var show = joystick.GameObject.AddComponent<JoystickController>();
         show.images = [.. pictures];
 
+        root.AddComponent<HintGate>();
         var listener = root.AddComponent<GameStateListener>();
         listener.onLevelWarmUp.Add(() => inPlay.SetActive(false));
         listener.onLevelStart.Add(() =>
@@ -83,21 +94,24 @@ internal sealed class LevelHud
         eyes.Bold = true;
     }
 
-    /// <summary>The meter's bar inside the play-only group; the component itself sits on the always-active canvas.</summary>
+    /// <summary>
+    /// The meter: a slim bar hugging the left edge of the screen, over the sea beside the arena; its glow is a bright
+    /// rim around the bar. The component itself sits on the always-active canvas.
+    /// </summary>
     private static Fever BuildFever(GameObject host, Transform parent)
     {
-        var panel = Group("Fever", parent, new Vector2(0f, 0.5f), new Vector2(36f, -80f), FeverBarSize + new Vector2(0f, 90f));
-        var back = Box("Bar", panel.Transform, new Vector2(0.5f, 0f), Vector2.Zero, FeverBarSize, new Vector4(0.1f, 0.12f, 0.25f, 0.55f));
-        back.OutlineColor = Colors.White;
-        back.OutlineWidth = 5f;
-        back.CornerRadius = 30f;
-        var fill = Box("Fill", back.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(48f, FeverMinHeight), Orange);
-        fill.GradientBottomColor = Red;
-        fill.CornerRadius = 22f;
-        var glow = Box("Glow", back.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, FeverBarSize + new Vector2(28f, 28f), Gold.WithAlpha(0f));
-        glow.CornerRadius = 40f;
+        var panel = Group("Fever", parent, new Vector2(0f, 0.5f), new Vector2(FeverEdgeGap + (FeverBarSize.X * 0.5f), FeverCentreDrop), FeverBarSize + new Vector2(FeverGlowRim * 2f, FeverGlowRim * 2f));
+        // Behind the bar and a rim larger: only its edge shows, as an outline that pulses.
+        var glow = Box("Glow", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, FeverBarSize + new Vector2(FeverGlowRim * 2f, FeverGlowRim * 2f), Gold.WithAlpha(0f));
+        glow.CornerRadius = (FeverBarSize.X * 0.5f) + FeverGlowRim;
         glow.RaycastTarget = false;
-        Caption("Label", panel.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200f, 70f), "FEVER", 40f, Gold);
+        var back = Box("Bar", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, FeverBarSize, new Vector4(0.1f, 0.12f, 0.25f, 0.9f));
+        back.OutlineColor = Colors.White;
+        back.OutlineWidth = FeverOutline;
+        back.CornerRadius = FeverBarSize.X * 0.5f;
+        var fill = Box("Fill", back.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -FeverFillInset), new Vector2(FeverBarSize.X - (FeverFillInset * 2f), FeverMinHeight), Orange);
+        fill.GradientBottomColor = Red;
+        fill.CornerRadius = (FeverBarSize.X * 0.5f) - FeverFillInset;
 
         var meter = host.AddComponent<Fever>();
         meter.panel = panel.GameObject;
@@ -111,8 +125,8 @@ internal sealed class LevelHud
     /// <summary>The first levels' hint above the joystick; it goes when the level ends.</summary>
     private static void BuildHint(Transform parent)
     {
-        var hint = Caption("Control Hint", parent, new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(960f, 150f),
-            "DRAG TO WALK\nYOUR BIG HAND SLAPS BY ITSELF", 50f);
+        var hint = HintCaption("Control Hint", parent, new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(960f, 150f),
+            "DRAG TO WALK\nYOUR BIG HAND SLAPS BY ITSELF", 50f, Colors.White, ControlHintOrder, HintLesson.Walk).Transform.Parent!;
         hint.GameObject.AddComponent<ControlTutorial>();
         hint.GameObject.AddComponent<TutorialUI>();
         var listener = hint.GameObject.AddComponent<GameStateListener>();

@@ -46,11 +46,11 @@ internal static class LevelResult
         Ribbon(win.Transform, "VICTORY!", Green);
 
         var coins = Group("Coin Reward", win.Transform, new Vector2(0.5f, 0f), new Vector2(-200f, 450f), new Vector2(380f, 150f));
-        Box("Coin", coins.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(110f, 110f), Gold, UIShape.Circle).OutlineWidth = 0f;
+        CoinIcon(coins.Transform, new Vector2(0f, 0.5f), Vector2.Zero, RewardIconSize);
         level.rewardText = Caption("Amount", coins.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(260f, 150f), "+0", 96f, Gold);
 
         var stars = Group("Star Reward", win.Transform, new Vector2(0.5f, 0f), new Vector2(200f, 450f), new Vector2(380f, 150f));
-        Caption("Label", stars.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), "STARS", 40f, Colors.White);
+        StarIcon(stars.Transform, new Vector2(0f, 0.5f), Vector2.Zero, RewardIconSize);
         level.eranedStarText = Caption("Amount", stars.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(220f, 150f), "0", 96f, Gold);
 
         var more = Button("More Stars", win.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 650f), new Vector2(560f, 140f), Purple, string.Empty);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Rendering;
 using Slapfall.Engine.UI;
+using Slapfall.Game.UI;
 
 namespace Slapfall.Game.Content.LevelScene;
 
@@ -20,6 +21,15 @@ internal static class LevelUiKit
 
     /// <summary>Outline width of the big outlined numbers and titles.</summary>
     public const float TextOutline = 6f;
+
+    /// <summary>The reward icons: their size on the result card, their ink rim, and a coin's inner ring over its size.</summary>
+    public static readonly Vector2 RewardIconSize = new(110f, 110f);
+    public const float IconOutline = 5f;
+    public const float CoinRingShare = 0.66f;
+
+    /// <summary>Opacity and corner radius of a tutorial hint's dark backing.</summary>
+    public const float HintBackingAlpha = 0.55f;
+    public const float HintBackingCorner = 36f;
 
     /// <summary>An empty rectangle placed by anchor (the pivot sits on it), offset and size.</summary>
     public static UIRect Group(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
@@ -43,6 +53,47 @@ internal static class LevelUiKit
         text.Color = color ?? Colors.White;
         text.OutlineColor = Ink;
         text.OutlineWidth = TextOutline;
+        return text;
+    }
+
+    /// <summary>A coin: a gold disc with an ink rim and a darker inner ring.</summary>
+    public static Image CoinIcon(Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var coin = Box("Coin", parent, anchor, position, size, Gold, UIShape.Circle);
+        coin.OutlineColor = Ink;
+        coin.OutlineWidth = IconOutline;
+        var ring = Box("Ring", coin.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size * CoinRingShare, Orange, UIShape.Ring);
+        ring.RingThickness = IconOutline;
+        ring.RaycastTarget = false;
+        return coin;
+    }
+
+    /// <summary>A star: gold with an ink rim.</summary>
+    public static Image StarIcon(Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var star = Box("Star", parent, anchor, position, size, Gold, UIShape.Star);
+        star.OutlineColor = Ink;
+        star.OutlineWidth = IconOutline;
+        return star;
+    }
+
+    /// <summary>
+    /// A tutorial hint: a caption on a dark rounded backing, readable on every deck colour and on the sea, waiting its
+    /// turn behind a <see cref="Hint"/> (the gate shows one at a time).
+    /// </summary>
+    public static Text HintCaption(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string content, float fontSize, Vector4 color, int order, HintLesson lesson)
+    {
+        var holder = Group(name, parent, anchor, position, size);
+        var hint = holder.GameObject.AddComponent<Hint>();
+        hint.order = order;
+        hint.lesson = lesson;
+        var backing = Box("Backing", holder.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, Ink.WithAlpha(HintBackingAlpha));
+        backing.GetComponent<UIRect>()!.Stretch();
+        backing.CornerRadius = HintBackingCorner;
+        backing.RaycastTarget = false;
+        var text = Caption("Text", holder.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, content, fontSize, color);
+        text.GetComponent<UIRect>()!.Stretch();
+        text.RaycastTarget = false;
         return text;
     }
 

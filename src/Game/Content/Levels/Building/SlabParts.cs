@@ -6,14 +6,22 @@ using Slapfall.Engine.Rendering;
 namespace Slapfall.Game.Content.Levels.Building;
 
 /// <summary>
-/// The pieces of a chunky floating slab whose object sits at the centre of its top: a lighter top layer over darker
-/// sides, and its colliders. A box gets one box collider on the object; a disc gets a twelve-sided prism made of
+/// The pieces of a chunky floating slab whose object sits at the centre of its top: a lighter top layer with a near
+/// white band round its edge over darker sides, and its colliders. A box gets one box collider on the object; a disc gets a twelve-sided prism made of
 /// six turned boxes on child objects, which needs a rigid body on the object to join them into one body.
 /// </summary>
 internal static class SlabParts
 {
     /// <summary>Thickest lighter top layer; thin slabs get a third of their thickness.</summary>
     public const float MaxTopLayer = 0.2f;
+
+    /// <summary>Width of the lighter band round a slab's top, and how near white it is.</summary>
+    public const float RimWidth = 0.14f;
+    public const float RimWhiteness = 0.6f;
+
+    /// <summary>The inner top sits this far over the band (well under one look step) and is this thin.</summary>
+    public const float RimStep = 0.0006f;
+    public const float InnerTopThickness = 0.01f;
 
     /// <summary>Boxes of a disc's collider; the outline has twice as many sides.</summary>
     public const int DiscBoxes = 6;
@@ -33,7 +41,10 @@ internal static class SlabParts
         float lift = order % LookSteps * LookStep;
         float layer = MathF.Min(MaxTopLayer, thickness / 3f);
         var shape = disc ? MeshShape.Cylinder : MeshShape.Box;
-        AddPart(owner, "Top", shape, new Vector3(sizeXZ.X, layer, sizeXZ.Y), lift - layer * 0.5f, top);
+        // The top's outer band is near white: where the deck ends and the water begins reads at a glance.
+        AddPart(owner, "Rim", shape, new Vector3(sizeXZ.X, layer, sizeXZ.Y), lift - layer * 0.5f, Vector4.Lerp(top, Colors.White, RimWhiteness) with { W = top.W });
+        var inner = new Vector2(MathF.Max(sizeXZ.X - 2f * RimWidth, sizeXZ.X * 0.5f), MathF.Max(sizeXZ.Y - 2f * RimWidth, sizeXZ.Y * 0.5f));
+        AddPart(owner, "Top", shape, new Vector3(inner.X, InnerTopThickness, inner.Y), lift + RimStep - InnerTopThickness * 0.5f, top);
         float body = thickness - layer;
         AddPart(owner, "Sides", shape, new Vector3(sizeXZ.X, body, sizeXZ.Y), lift - layer - body * 0.5f, sides);
     }

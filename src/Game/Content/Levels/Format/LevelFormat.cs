@@ -77,6 +77,6 @@ public static class LevelFormat
     public const string DefaultLightColor = "#FFF3DE";
     public const float DefaultLightIntensity = 1.1f;
 
-    /// <summary>Platform colours used when a file gives none, in platform order.</summary>
-    public static readonly string[] PlatformPalette = ["#7ED957", "#FFB84D", "#FF7AA8", "#6FC8FF", "#B18CFF", "#FFE156"];
+    /// <summary>Platform colours used when a file gives none, in platform order: pale decks no stickman colour matches.</summary>
+    public static readonly string[] PlatformPalette = ["#B9E87A", "#FFB38A", "#F9A8C0", "#B8C4FF", "#BE9DF1", "#FFE07A"];
 }

@@ -1,64 +1,166 @@
 using System.Numerics;
 using Slapfall.Engine;
+using Slapfall.Engine.Animation;
+using Slapfall.Engine.Rendering;
 
 namespace Slapfall.Game.Gameplay.LevelFlow;
 
 /// <summary>
-/// The camera rig of the level: the camera is a child placed high and behind the arena; the rig glides after its
-/// target on the ground plane, so the view keeps the arena framed and follows the fight smoothly. Disabled, the rig
-/// stays where it is.
+/// The camera rig of the level: the camera is a child placed high and behind the arena at the level's angle; the
+/// rig glides to the ground point it looks at and the camera slides along its line of sight, so that the followed
+/// stickman reads large while the enemies that threaten it and the bodies flying loose stay in view. Disabled, the
+/// rig stays where it is. It only reads the fight; nothing in it feeds back into the simulation.
 /// </summary>
-public sealed class FollowCamera : Component
+public sealed partial class FollowCamera : Component
 {
-    /// <summary>Rate at which the rig closes on its target (per real second, exponential).</summary>
-    public float followSharpness = 4f;
+    /// <summary>How the shots are chosen.</summary>
+    [NonSerialized]
+    public CameraTuning Tuning = new();
 
-    /// <summary>Share of the target's offset from the arena centre the rig follows (1 follows fully).</summary>
-    public float followShare = 0.3f;
-
-    /// <summary>The rig never strays farther than this from the arena centre on the ground plane.</summary>
-    public float maxOffset = 3f;
-
-    /// <summary>The arena centre the rig starts at and leans towards.</summary>
+    /// <summary>The arena centre the rig starts at; its height is the ground the camera looks at.</summary>
     public Vector3 arenaCenter;
 
     /// <summary>The object followed, or null.</summary>
     [NonSerialized]
     public Transform? Target;
 
-    /// <summary>Where the rig heads for now (its target's ground point, leaned towards the arena centre).</summary>
-    public Vector3 Goal
+    [NonSerialized]
+    private Camera? lens;
+
+    [NonSerialized]
+    private Vector3 back;
+
+    [NonSerialized]
+    private float authoredDistance;
+
+    [NonSerialized]
+    private float distance;
+
+    [NonSerialized]
+    private bool framing;
+
+    [NonSerialized]
+    private Transform? followed;
+
+    /// <summary>The camera's distance from the ground point it looks at (the level's authored one until play).</summary>
+    public float Distance => distance;
+
+    /// <summary>The shot the rig heads for now; null when there is nothing to follow.</summary>
+    public CameraShot? Goal
     {
         get
         {
-            if (Target == null || Target.GameObject.IsDestroyed)
+            if (Target == null || Target.GameObject.IsDestroyed || !FindLens())
             {
-                return Transform.Position;
+                return null;
             }
 
-            var offset = Target.Position - arenaCenter;
-            var flat = new Vector2(offset.X, offset.Z) * followShare;
-            if (flat.Length() > maxOffset)
-            {
-                flat = Vector2.Normalize(flat) * maxOffset;
-            }
-
-            return new Vector3(arenaCenter.X + flat.X, arenaCenter.Y, arenaCenter.Z + flat.Y);
+            var subjects = new List<FrameSubject>();
+            var anchor = Subjects(Target, subjects, out var sized, out bool onPlayer);
+            var frame = Frame();
+            float preferred = onPlayer ? Tuning.PreferredShare : Tuning.SlowMotionShare;
+            return CameraFraming.Solve(frame, anchor, sized, subjects, arenaCenter.Y, Tuning.Safe, Tuning.MinShare, preferred, authoredDistance);
         }
     }
 
-    /// <summary>Puts the rig on its goal at once (used when a level starts).</summary>
-    public void Snap() => Transform.Position = Goal;
+    /// <summary>Puts the rig on its shot at once.</summary>
+    public void Snap()
+    {
+        if (Goal is { } shot)
+        {
+            Place(shot.Focus, shot.Distance);
+        }
+    }
 
     protected override void LateUpdate()
     {
-        if (Target == null)
+        if (Goal is not { } shot)
         {
+            framing = false;
             return;
         }
 
-        // Real time, so slow motion does not make the camera lag behind.
-        float blend = 1f - MathF.Exp(-followSharpness * Time.UnscaledDeltaTime);
-        Transform.Position = Vector3.Lerp(Transform.Position, Goal, blend);
+        bool newTarget = Target != followed;
+        followed = Target;
+        if (!framing || (newTarget && !AnchorInShot()))
+        {
+            // The first shot of play is a cut from the arena's overview, and so is the way back to a body out of the
+            // shot (the player, when slow motion ends far away): a cut reads better than a long pan.
+            framing = true;
+            Place(shot.Focus, shot.Distance);
+            return;
+        }
+
+        // Real time, so slow motion does not make the camera lag behind; a followed body out of the shot is caught up with quickly.
+        float dt = Time.UnscaledDeltaTime * (AnchorInShot() ? 1f : Tuning.CatchUpFactor);
+        float move = 1f - MathF.Exp(-Tuning.FocusSharpness * dt);
+        float zoom = 1f - MathF.Exp(-Tuning.ZoomSharpness * dt);
+        var focus = Vector3.Lerp(Transform.Position, shot.Focus, move);
+        // While the rig is still on its way, the player could stand farther off than the shot planned: never let it
+        // shrink (searched no nearer than most of the shot's own distance, where its height only shrinks with distance).
+        float next = MathUtil.LerpUnclamped(distance, shot.Distance, zoom);
+        if (SizedInShot(focus, next, shot.Sized))
+        {
+            float near = shot.Distance * Tuning.ClampReach;
+            next = MathF.Min(next, CameraFraming.DistanceForShare(Frame(), focus, shot.Sized, Tuning.MinShare, near, authoredDistance));
+        }
+
+        Place(focus, next);
     }
+
+    private FrameLens Frame() => new(lens!.Transform.Rotation, back, lens.FieldOfView, Tuning.Aspect);
+
+    private bool SizedInShot(Vector3 focus, float at, FrameSubject sized)
+    {
+        var frame = Frame();
+        var eye = frame.Eye(focus, at);
+        return Tuning.Safe.Contains(frame.Project(eye, sized.Foot)) && Tuning.Safe.Contains(frame.Project(eye, sized.Foot + (Vector3.UnitY * sized.Height)));
+    }
+
+    /// <summary>Whether the followed body stands in the safe part of the view as the camera is now.</summary>
+    private bool AnchorInShot()
+    {
+        if (Target == null || lens == null)
+        {
+            return true;
+        }
+
+        var frame = Frame();
+        var eye = frame.Eye(Transform.Position, distance);
+        return Tuning.Safe.Contains(frame.Project(eye, Target.Position))
+            && Tuning.Safe.Contains(frame.Project(eye, Target.Position + (Vector3.UnitY * StandingHeight)));
+    }
+
+    private void Place(Vector3 focus, float newDistance)
+    {
+        Transform.Position = focus;
+        distance = newDistance;
+        if (lens != null)
+        {
+            lens.Transform.LocalPosition = back * distance;
+        }
+    }
+
+    /// <summary>Finds the camera under the rig and takes its authored offset as the line of sight and the farthest distance.</summary>
+    private bool FindLens()
+    {
+        if (lens != null && !lens.IsDestroyed)
+        {
+            return true;
+        }
+
+        lens = GetComponentInChildren<Camera>(includeInactive: true);
+        if (lens == null)
+        {
+            return false;
+        }
+
+        var offset = lens.Transform.LocalPosition;
+        authoredDistance = offset.Length();
+        back = authoredDistance > 1e-3f ? offset / authoredDistance : Vector3.UnitY;
+        distance = authoredDistance;
+        return true;
+    }
+
+    private static float StandingHeight => HumanoidProportions.Default.StandingHeight;
 }
