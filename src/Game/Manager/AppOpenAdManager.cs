@@ -1,3 +1,4 @@
+using pelbrun;
 using Slapfall.Engine;
 using Slapfall.Engine.Platform;
 
@@ -47,6 +48,9 @@ public sealed class AppOpenAdManager
     private static IAppOpenAdNetwork Network => EngineContext.Current.Platform<IAppOpenAdNetwork>();
 
     private static IWallClock Clock => EngineContext.Current.Platform<IWallClock>();
+
+    /// <summary>Starts the app-open network (the ad manager does this at start); it needs nothing beyond the loads.</summary>
+    public void Initialize() => EngineContext.Current.Log.Info(Utils.LOGGER_PREFIX + "app-open ads ready");
 
     /// <summary>Asks for an ad from each of the three units; the one that loads last is kept.</summary>
     public void LoadAd()

@@ -1,4 +1,5 @@
 using Slapfall.Engine;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Services;
 
@@ -14,7 +15,7 @@ public static class GameServices
     // Each capability and its quiet default. Immutable: the defaults live in each engine, not here.
     private static readonly Dictionary<Type, Func<EngineContext, object>> Defaults = new()
     {
-        [typeof(ILevelAnalytics)] = _ => new LoggedLevelAnalytics(),
+        [typeof(ILevelAnalytics)] = _ => new AnalyticsLevelReports(),
         [typeof(IUpgradeLevels)] = engine => new StoredUpgradeLevels(engine),
         [typeof(ISkinShop)] = engine => new DefaultSkinShop(engine),
         [typeof(IKeyHolder)] = _ => new KeyFlag(),
