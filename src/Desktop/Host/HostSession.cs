@@ -52,6 +52,7 @@ public sealed class HostSession
             Store = store,
             Log = log,
         });
+        Slapfall.Desktop.Platform.DesktopPlatform.Install(engine, dataFolder);
         log.Info($"Slapfall starting ({(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {dataFolder}).");
         return new HostSession(engine, store, dataFolder, options);
     }
@@ -91,6 +92,7 @@ public sealed class HostSession
     public void Shutdown()
     {
         Engine.Quit();
+        Slapfall.Desktop.Platform.DesktopPlatform.Close(Engine);
         Store.Save();
         Log.Info("Slapfall stopped.");
         Log.CloseFile();
