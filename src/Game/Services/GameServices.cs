@@ -18,6 +18,7 @@ public static class GameServices
         [typeof(ILevelAnalytics)] = _ => new AnalyticsLevelReports(),
         [typeof(IUpgradeLevels)] = engine => new StoredUpgradeLevels(engine),
         [typeof(ISkinShop)] = engine => new DefaultSkinShop(engine),
+        [typeof(ISkinUnlocks)] = _ => new NoSkinUnlocks(),
         [typeof(IKeyHolder)] = _ => new KeyFlag(),
         [typeof(IMilestones)] = _ => new QuietMilestones(),
         [typeof(ILeaderboard)] = _ => new QuietLeaderboard(),
