@@ -79,6 +79,10 @@ public sealed partial class Ads : Singleton<Ads>
     /// <summary>The app-open ad is on screen.</summary>
     public bool ShowingAOA => AppOpenAdManager.Instance.isShowingAd;
 
+    /// <summary>An interstitial or rewarded video asked for by this manager has not ended yet (it may be on screen
+    /// after <see cref="ShowingFullscreen"/> was cleared by its displayed callback).</summary>
+    public bool FullscreenAdOnScreen => interstitialState == AdsState.Showing || rewardState == AdsState.Showing;
+
     /// <summary>The banner was asked for and not hidden since.</summary>
     public bool BannerRequested => bannerRequested;
 

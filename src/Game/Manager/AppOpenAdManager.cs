@@ -77,7 +77,8 @@ public sealed class AppOpenAdManager
     /// </summary>
     public void ShowAdIfAvailable(Action? finishAction)
     {
-        bool fullscreenBusy = Ads.Instance is { ShowingFullscreen: true };
+        // Never over another full-screen ad, also after its displayed callback cleared ShowingFullscreen.
+        bool fullscreenBusy = Ads.Instance is { ShowingFullscreen: true } or { FullscreenAdOnScreen: true };
         if (ad != null && !IsAdExpired && !isShowingAd && !fullscreenBusy)
         {
             onAdFinishAction = finishAction;

@@ -34,12 +34,6 @@ public sealed partial class GameDebug
         root.GameObject.DontDestroyOnLoad();
         var debug = root.GameObject.AddComponent<GameDebug>();
 
-        var fps = UIFactory.CreateText("FrameTime", root.Transform, string.Empty, 38f, new Vector4(0f, 0f, 0.5f, 1f));
-        var fpsRect = fps.GetComponent<UIRect>()!;
-        fpsRect.AnchorMin = Vector2.Zero;
-        fpsRect.AnchorMax = new Vector2(1f, 0.02f);
-        debug.fpsLine = fps;
-
         var panel = UIFactory.CreateImage("Panel", root.Transform, Vector2.Zero, PanelColor);
         panel.GetComponent<UIRect>()!.Stretch();
         panel.RaycastTarget = true;
@@ -55,6 +49,14 @@ public sealed partial class GameDebug
         AddSwitch(panel.Transform, Switches[0], 0, 2, debug.ShowFps);
         AddSwitch(panel.Transform, Switches[1], 1, 2, debug.AllowAds);
         AddSwitch(panel.Transform, Switches[2], 0, 3, debug.ToggleFastPaced);
+
+        // The frame-time line lies over the panel.
+        var fps = UIFactory.CreateText("FrameTime", root.Transform, string.Empty, 38f, new Vector4(0f, 0f, 0.5f, 1f));
+        // The frame-time line lies over the panel.
+        var fpsRect = fps.GetComponent<UIRect>()!;
+        fpsRect.AnchorMin = Vector2.Zero;
+        fpsRect.AnchorMax = new Vector2(1f, 0.02f);
+        debug.fpsLine = fps;
 
         // Pressing the invisible corner opens or closes the panel; it is built last so it lies on top.
         var hotSpot = UIFactory.CreateImage("Toggle", root.Transform, Vector2.Zero, new Vector4(1f, 1f, 1f, 0f));

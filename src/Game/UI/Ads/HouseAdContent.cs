@@ -1,3 +1,6 @@
+using System.Globalization;
+using Slapfall.Game.Manager;
+
 namespace Slapfall.Game.UI;
 
 /// <summary>What a house ad shows: our own game's skins, levels and tips, never anyone else's brand.</summary>
@@ -14,8 +17,14 @@ public static class HouseAdContent
 
     private static readonly string[] Skins = ["Sunset Stripe", "Jelly Green", "Tin Robot", "Night Runner", "Lava Glow"];
 
+    /// <summary>How many levels ahead of the player's the level line points.</summary>
+    public const int LevelsAhead = 5;
+
     /// <summary>The <paramref name="index"/>th line of the rotation: a tip, a skin from the shop, a level to reach.</summary>
-    public static string Line(int index)
+    public static string Line(int index) => Line(index, Profile.Instance?.LevelNumber ?? 1);
+
+    /// <summary>The <paramref name="index"/>th line for a player on level <paramref name="level"/>.</summary>
+    public static string Line(int index, int level)
     {
         int turn = Math.Abs(index % 3);
         int pick = Math.Abs(index / 3);
@@ -23,7 +32,7 @@ public static class HouseAdContent
         {
             0 => "Tip: " + Tips[pick % Tips.Length],
             1 => "New in the shop: the " + Skins[pick % Skins.Length] + " skin",
-            _ => "Can you reach level " + (10 * (pick % 9 + 1)) + "?",
+            _ => "Can you reach level " + (Math.Max(1, level) + LevelsAhead).ToString(CultureInfo.InvariantCulture) + "?",
         };
     }
 }

@@ -25,6 +25,12 @@ public sealed class HouseAdOverlay : Component
 
     public const string AdLabel = "AD";
 
+    /// <summary>The "AD" tag's size on a full-screen ad.</summary>
+    public static readonly Vector2 BadgeSize = new(140f, 80f);
+
+    /// <summary>The tag's colour.</summary>
+    public static readonly Vector4 BadgeColor = new(0.95f, 0.5f, 0.1f, 1f);
+
     public const string Subtitle = "House ad - Slapfall only, nothing tracked";
 
     [NonSerialized]
@@ -56,7 +62,7 @@ public sealed class HouseAdOverlay : Component
         var screen = UIFactory.CreateStretched("Screen", canvas.Transform).GameObject.AddComponent<Image>();
         screen.Color = new Vector4(0.07f, 0.07f, 0.12f, 0.96f);
         screen.RaycastTarget = true;
-        Label(canvas.Transform, "Badge", AdLabel, 60f, -700f, new Vector4(1f, 0.85f, 0.25f, 1f));
+        AddBadge(canvas.Transform, new Vector2(0f, 0f), new Vector2(110f, 90f), BadgeSize);
         Label(canvas.Transform, "Title", Title(kind), 80f, -260f, new Vector4(1f, 0.85f, 0.25f, 1f));
         Label(canvas.Transform, "Subtitle", Subtitle, 40f, -150f, Colors.White);
         Label(canvas.Transform, "Content", line, 52f, -20f, new Vector4(0.6f, 0.9f, 1f, 1f));
@@ -128,6 +134,17 @@ public sealed class HouseAdOverlay : Component
         int left = Math.Max(0, (int)MathF.Ceiling(secondsLeft));
         string seconds = left.ToString(CultureInfo.InvariantCulture);
         countdown.Content = Kind == HouseAdKind.Rewarded ? "Reward in " + seconds : "Closes in " + seconds;
+    }
+
+    /// <summary>The orange "AD" tag every house ad carries.</summary>
+    internal static void AddBadge(Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var badge = UIFactory.CreateImage("Badge", parent, size, BadgeColor, UIShape.RoundedRectangle);
+        badge.CornerRadius = size.Y * 0.25f;
+        badge.RaycastTarget = false;
+        badge.GetComponent<UIRect>()!.Place(anchor, position, size);
+        var text = UIFactory.CreateText("Label", badge.Transform, AdLabel, size.Y * 0.6f, Colors.White);
+        text.RaycastTarget = false;
     }
 
     private static Text Label(Transform parent, string name, string content, float size, float y, Vector4 color)

@@ -12,6 +12,9 @@ public sealed class HouseBanner : Component
     /// <summary>Above the loading cover that holds the banner shield.</summary>
     public const int SortOrder = LoadingPanel.COVER_SORT_ORDER + 1;
 
+    /// <summary>The "AD" tag's size on the banner.</summary>
+    public static readonly Vector2 BadgeSize = new(80f, 50f);
+
     [NonSerialized]
     private UIRect? strip;
 
@@ -29,8 +32,7 @@ public sealed class HouseBanner : Component
         rect.AnchorMax = Vector2.One;
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(0f, LoadingPanel.NarrowBannerHeight);
-        var badge = UIFactory.CreateText("Badge", rect.Transform, "AD", 30f, new Vector4(0.85f, 0.45f, 0.1f, 1f));
-        badge.GetComponent<UIRect>()!.Place(new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(80f, 40f));
+        HouseAdOverlay.AddBadge(rect.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), BadgeSize);
         var text = UIFactory.CreateText("Line", rect.Transform, string.Empty, 30f, new Vector4(0.1f, 0.1f, 0.2f, 1f));
         text.GetComponent<UIRect>()!.Stretch();
         var banner = canvas.GameObject.AddComponent<HouseBanner>();
