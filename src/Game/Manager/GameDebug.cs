@@ -108,6 +108,14 @@ public sealed partial class GameDebug : Component
         }
     }
 
+    private bool? LiveFlag(string switchName) => switchName switch
+    {
+        "ShowFps" => showFps,
+        "AllowAds" => Ads.AllowAds,
+        "FastPaced" => Analytics.FastPaced,
+        _ => null,
+    };
+
     private void MakeLevelButtons()
     {
         if (leveButton == null)
@@ -142,6 +150,13 @@ public sealed partial class GameDebug : Component
         var store = EngineContext.Current.Store;
         foreach (var toggle in canvas.GetComponentsInChildren<Toggle>(includeInactive: true))
         {
+            // A switch that mirrors a live flag starts where that flag stands (the remote configuration may have
+            // set it), so an untouched switch never undoes it.
+            if (LiveFlag(toggle.GameObject.Name) is { } live)
+            {
+                toggle.SetIsOnWithoutNotify(live);
+            }
+
             string key = DEBUG_KEY_PREFIX + toggle.GameObject.Name;
             int stored = store.GetInt(key, 0);
             bool current = toggle.IsOn;

@@ -31,7 +31,6 @@ public class GameDebugTests : AdsFixture
     [Theory]
     [InlineData(-1, false)]
     [InlineData(1, true)]
-    [InlineData(0, true)]
     public void AStoredSwitch_WinsOverItsAuthoredPosition_AndItsOperationRunsOnceAtStart(int stored, bool allowed)
     {
         Engine.Store.SetInt(GameDebug.DEBUG_KEY_PREFIX + "AllowAds", stored);
@@ -109,5 +108,19 @@ public class GameDebugTests : AdsFixture
         Switch(debug, "AllowAds").IsOn = false;
 
         Assert.Equal(hides + 1, AdNetwork.BannerHides);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void AnUntouchedSwitch_KeepsTheRemoteFastPacedFlag_AStoredOneWins(int stored, bool fast)
+    {
+        Analytics.FastPaced = true;
+        Engine.Store.SetInt(GameDebug.DEBUG_KEY_PREFIX + "FastPaced", stored);
+
+        var debug = CreateAndStart();
+
+        Assert.Equal(fast, Analytics.FastPaced);
+        Assert.Equal(fast, Switch(debug, "FastPaced").IsOn);
     }
 }
