@@ -26,6 +26,9 @@ public sealed class AdSettings
 
     public string rewardUnitId = "3e7b9d1f0a2c4e6b";
 
+    /// <summary>The app-open ad units, asked for in this order.</summary>
+    public List<string> appOpenUnitIds = [AppOpenAdManager.AD_UNIT_ID_8, AppOpenAdManager.AD_UNIT_ID_4, AppOpenAdManager.AD_UNIT_ID_2];
+
     /// <summary>The mediation network's short name, sent with interstitial ad events.</summary>
     public string mediationName = "house";
 

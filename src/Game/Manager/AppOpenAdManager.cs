@@ -10,7 +10,7 @@ namespace Slapfall.Game.Manager;
 /// </summary>
 public sealed class AppOpenAdManager
 {
-    /// <summary>Ad units asked for, in this order, by every <see cref="LoadAd"/>.</summary>
+    /// <summary>The default ad units (the settings' <c>appOpenUnitIds</c>), asked for in this order by every <see cref="LoadAd"/>.</summary>
     public const string AD_UNIT_ID_8 = "app-open-8";
     public const string AD_UNIT_ID_4 = "app-open-4";
     public const string AD_UNIT_ID_2 = "app-open-2";
@@ -55,7 +55,7 @@ public sealed class AppOpenAdManager
     /// <summary>Asks for an ad from each of the three units; the one that loads last is kept.</summary>
     public void LoadAd()
     {
-        foreach (var unit in new[] { AD_UNIT_ID_8, AD_UNIT_ID_4, AD_UNIT_ID_2 })
+        foreach (var unit in AdSettings.For(EngineContext.Current).appOpenUnitIds.ToArray())
         {
             lastLoadFailed = false;
             Network.Load(unit, OnLoaded, OnLoadFailed);
