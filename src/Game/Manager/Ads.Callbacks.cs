@@ -170,7 +170,7 @@ public sealed partial class Ads
         {
             SceneMaster.Instance?.HideBannerShield();
         }
-        else if (kind == AdCallbackKind.Loaded && bannerRequested)
+        else if (kind == AdCallbackKind.Displayed && bannerRequested)
         {
             SceneMaster.Instance?.ShowBannerShield();
         }

@@ -118,7 +118,7 @@ public sealed partial class Ads : Singleton<Ads>
         AppOpenAdManager.Instance.Initialize();
     }
 
-    /// <summary>Shows the banner shield, then the banner, when banners are allowed.</summary>
+    /// <summary>Asks for the banner when banners are allowed; its shield stands once the network reports it on screen.</summary>
     public void RequestShowBanner()
     {
         if (!EnableBanner || !AllowAds)
@@ -128,7 +128,6 @@ public sealed partial class Ads : Singleton<Ads>
 
         bannerRequested = true;
         Listen();
-        SceneMaster.Instance?.ShowBannerShield();
         Network.ShowBanner(bannerAdUnitId);
     }
 

@@ -106,13 +106,15 @@ public class AdsPacingTests : AdsFixture
         var shield = LoadingPanel.Instance!.bannerShield!.GameObject;
 
         Ads.RequestShowBanner();
+        Assert.False(shield.ActiveSelf);
+        AdNetwork.Raise(AdFormat.Banner, AdCallbackKind.Displayed);
         Assert.True(shield.ActiveSelf);
         AdNetwork.Raise(AdFormat.Banner, AdCallbackKind.LoadFailed);
         Assert.False(shield.ActiveSelf);
-        AdNetwork.Raise(AdFormat.Banner, AdCallbackKind.Loaded);
+        AdNetwork.Raise(AdFormat.Banner, AdCallbackKind.Displayed);
         Assert.True(shield.ActiveSelf);
         Ads.HideBanner();
-        AdNetwork.Raise(AdFormat.Banner, AdCallbackKind.Loaded);
+        AdNetwork.Raise(AdFormat.Banner, AdCallbackKind.Displayed);
 
         Assert.False(shield.ActiveSelf);
         Assert.Equal((1, 1), (AdNetwork.BannerShows, AdNetwork.BannerHides));
