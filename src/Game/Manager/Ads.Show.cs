@@ -35,7 +35,7 @@ public sealed partial class Ads
         if (!AvailbleInterstitial)
         {
             callback?.Invoke(false);
-            interstitialState = AdsState.None;
+            KeepShowing(ref interstitialState);
             return;
         }
 
@@ -90,7 +90,7 @@ public sealed partial class Ads
         {
             Utils.Toast(NO_REWARD_VIDEO_TOAST);
             callback?.Invoke(false);
-            rewardState = AdsState.None;
+            KeepShowing(ref rewardState);
             return;
         }
 
@@ -105,6 +105,15 @@ public sealed partial class Ads
         analytics?.LogEvent("showed_reward");
         analytics?.LogEvent("receive_reward_" + placementName);
         analytics?.LogAttributedEvent("af_rewarded");
+    }
+
+    /// <summary>A refused request clears its slot, but never the request on screen, whose caller still waits for its end.</summary>
+    private static void KeepShowing(ref AdsState state)
+    {
+        if (state != AdsState.Showing)
+        {
+            state = AdsState.None;
+        }
     }
 
     /// <summary>A caller still waiting when a new request takes its slot is answered false rather than forgotten.</summary>

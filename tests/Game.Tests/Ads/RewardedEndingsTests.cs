@@ -63,4 +63,19 @@ public class RewardedEndingsTests : AdsFixture
         Assert.Equal([false], first);
         Assert.Equal([true], second);
     }
+
+    [Fact]
+    public void ARefusedRequestWhileAVideoShows_LeavesTheShowingOneToBeAnswered()
+    {
+        var first = new List<bool>();
+        var second = new List<bool>();
+        Ads.ShowRewardedAd(first.Add, "revive");
+        AdNetwork.IsRewardedReadyNow = false;
+        Ads.ShowRewardedAd(second.Add, "skip");
+        AdNetwork.PendingFinish!(false);
+        Engine.RunFrames(1);
+
+        Assert.Equal([false], second);
+        Assert.Equal([false], first);
+    }
 }
