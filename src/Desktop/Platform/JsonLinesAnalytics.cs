@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -27,6 +28,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsSink, IDisposable
     private readonly Func<DateTime> now;
     private readonly Func<float> realTime;
     private readonly AnalyticsWriter writer;
+    private readonly ArrayBufferWriter<byte> buffer = new();
+    private readonly Utf8JsonWriter json;
     private bool errorLogged;
 
     public JsonLinesAnalytics(string dataFolder, Logger log, Func<DateTime> now, Func<float> realTime, long maxFileBytes = DefaultMaxFileBytes)
@@ -37,6 +40,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsSink, IDisposable
         this.realTime = realTime;
         Folder = Path.Combine(dataFolder, FolderName);
         writer = new AnalyticsWriter(Folder, maxFileBytes, RotatedKept);
+        json = new Utf8JsonWriter(buffer);
     }
 
     /// <summary>Where the files are written.</summary>
@@ -63,39 +67,52 @@ public sealed class JsonLinesAnalytics : IAnalyticsSink, IDisposable
             return;
         }
 
-        writer.Enqueue(FileName(role), Line(now(), realTime(), eventName, parameters));
+        buffer.ResetWrittenCount();
+        json.Reset(buffer);
+        WriteEvent(json, now(), realTime(), eventName, parameters);
+        writer.Enqueue(FileName(role), Encoding.UTF8.GetString(buffer.WrittenSpan));
     }
 
     /// <summary>Waits until every event handed over is on disk (or writing failed).</summary>
     public void Flush() => writer.Flush();
 
     /// <summary>Writes what is pending and stops the writer thread.</summary>
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        writer.Dispose();
+        json.Dispose();
+    }
 
     /// <summary>One event as a JSON line: {"time":…,"rt":…,"name":…,"params":{…}}.</summary>
     public static string Line(DateTime time, float realTime, string eventName, IReadOnlyDictionary<string, string>? parameters)
     {
-        var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        var bytes = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(bytes))
         {
-            json.WriteStartObject();
-            json.WriteString("time", time.ToString("yyyy-MM-dd'T'HH:mm:ss.fff", CultureInfo.InvariantCulture));
-            json.WriteNumber("rt", Math.Round(realTime, 3));
-            json.WriteString("name", eventName);
-            if (parameters is { Count: > 0 })
-            {
-                json.WriteStartObject("params");
-                foreach (var (key, value) in parameters)
-                {
-                    json.WriteString(key, value);
-                }
+            WriteEvent(writer, time, realTime, eventName, parameters);
+        }
 
-                json.WriteEndObject();
+        return Encoding.UTF8.GetString(bytes.WrittenSpan);
+    }
+
+    private static void WriteEvent(Utf8JsonWriter json, DateTime time, float realTime, string eventName, IReadOnlyDictionary<string, string>? parameters)
+    {
+        json.WriteStartObject();
+        json.WriteString("time", time.ToString("yyyy-MM-dd'T'HH:mm:ss.fff", CultureInfo.InvariantCulture));
+        json.WriteNumber("rt", Math.Round(realTime, 3));
+        json.WriteString("name", eventName);
+        if (parameters is { Count: > 0 })
+        {
+            json.WriteStartObject("params");
+            foreach (var (key, value) in parameters)
+            {
+                json.WriteString(key, value);
             }
 
             json.WriteEndObject();
         }
 
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        json.WriteEndObject();
+        json.Flush();
     }
 }
