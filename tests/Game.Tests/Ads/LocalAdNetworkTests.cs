@@ -127,4 +127,34 @@ public class LocalAdNetworkTests : AdsFixture
         Engine.RunFrames(1);
         Assert.Null(HouseAdDebugger.Current);
     }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void AppOpenHouseAds_LoadAfterTheDelay_AtTheFillRate_AndCloseThemselves(float fillRate, bool fills)
+    {
+        settings.local.fillRate = fillRate;
+        var appOpen = new LocalAppOpenAdNetwork();
+        object? ad = null;
+        string? failure = null;
+        appOpen.Load("unit", loaded => ad = loaded, reason => failure = reason);
+        Assert.Null(ad ?? failure);
+
+        Wait(settings.local.loadDelaySeconds + 0.1f);
+        Assert.Equal(fills, ad != null);
+        Assert.Equal(!fills, failure != null);
+        if (ad == null)
+        {
+            return;
+        }
+
+        var events = new List<string>();
+        appOpen.Show(ad, () => events.Add("opened"), () => events.Add("closed"), reason => events.Add(reason));
+        Engine.RunFrames(1);
+        Assert.Equal(HouseAdKind.AppOpen, OnScreen!.Kind);
+        Wait(settings.local.appOpenSeconds + 0.1f);
+
+        Assert.Equal(["opened", "closed"], events);
+        Assert.Null(OnScreen);
+    }
 }
