@@ -83,10 +83,10 @@ public sealed partial class Ads
         switch (format)
         {
             case AdFormat.Interstitial:
-                OnInterstitial(kind, info);
+                OnInterstitial(kind);
                 break;
             case AdFormat.Rewarded:
-                OnRewarded(kind, info);
+                OnRewarded(kind);
                 break;
             case AdFormat.Banner:
                 OnBanner(kind);
@@ -99,7 +99,7 @@ public sealed partial class Ads
         }
     }
 
-    private void OnInterstitial(AdCallbackKind kind, AdInfo info)
+    private void OnInterstitial(AdCallbackKind kind)
     {
         switch (kind)
         {
@@ -129,7 +129,7 @@ public sealed partial class Ads
         }
     }
 
-    private void OnRewarded(AdCallbackKind kind, AdInfo info)
+    private void OnRewarded(AdCallbackKind kind)
     {
         switch (kind)
         {
