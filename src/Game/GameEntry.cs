@@ -23,7 +23,7 @@ public static class GameEntry
     });
 
     /// <summary>
-    /// Fills the platform services the host did not provide (a local rewarded video, quiet stand-ins for the rest),
+    /// Fills the platform services the host did not provide (the local house-ad networks, quiet stand-ins for the rest),
     /// registers the templates and the levels, the scenes (<c>Main</c> at build position 0, <c>Gameplay</c> at 1),
     /// runs the process-start hook and starts loading <c>Main</c>. <see cref="GameLaunch.Level"/> is played instead of
     /// the stored level number, which stays stored as it was, <see cref="GameLaunch.Autoplay"/> puts the bot in the player's place,
@@ -37,7 +37,12 @@ public static class GameEntry
         engine.MakeCurrent();
         if (engine.GetService<IAdNetwork>() == null)
         {
-            engine.SetService<IAdNetwork>(new LocalAdNetwork(new QuietAdNetwork()));
+            engine.SetService<IAdNetwork>(new LocalAdNetwork());
+        }
+
+        if (engine.GetService<IAppOpenAdNetwork>() == null)
+        {
+            engine.SetService<IAppOpenAdNetwork>(new LocalAppOpenAdNetwork());
         }
 
         QuietPlatform.InstallMissing(engine);

@@ -47,7 +47,9 @@ public sealed class HostSessionTests : IDisposable
         Assert.IsType<MemoryKeyValueStore>(session.Store);
         Assert.Null(log.FilePath);
         var errors = log.Captured.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
-        Assert.Equal(2, errors.Count);
+        // The folder itself, the store in memory, and the analytics that cannot be written there: one error each.
+        Assert.Equal(3, errors.Count);
+        Assert.StartsWith("Analytics are not written", errors[2], StringComparison.Ordinal);
         Assert.All(errors, e => Assert.Contains(dataDir, e, StringComparison.Ordinal));
         Assert.Contains($"{dataDir} is {named}, not a directory", errors[1], StringComparison.Ordinal);
         Assert.Contains("in memory", errors[1], StringComparison.Ordinal);

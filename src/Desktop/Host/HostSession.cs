@@ -67,6 +67,7 @@ public sealed class HostSession
             Log = log,
         });
         engine.SetService(WallClock(options, engine));
+        Slapfall.Desktop.Platform.DesktopPlatform.Install(engine, dataFolder);
         log.Info($"Slapfall starting ({(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {dataFolder}).");
         return new HostSession(engine, store, dataFolder, options, quit ?? new QuitSignal());
     }
@@ -169,6 +170,7 @@ public sealed class HostSession
         }
 
         Engine.Quit();
+        Slapfall.Desktop.Platform.DesktopPlatform.Close(Engine);
         Store.Save();
         Log.Info("Slapfall stopped.");
         Log.CloseFile();

@@ -31,6 +31,12 @@ public sealed class InputState
     /// <summary>Screen density in dots per inch.</summary>
     public float Dpi { get; set; } = 160f;
 
+    /// <summary>A Control key is held.</summary>
+    public bool ControlHeld { get; set; }
+
+    /// <summary>A Shift key is held.</summary>
+    public bool ShiftHeld { get; set; }
+
     /// <summary>Named keys pressed this frame ("F1", "Space", …).</summary>
     public IReadOnlySet<string> KeysPressed => keysPressed;
 

@@ -1,42 +1,55 @@
 namespace Slapfall.Engine.Platform;
 
-/// <summary>An ad network with no ads: it starts at once, never fills, and hides nothing.</summary>
+/// <summary>An ad network with no ads: it starts at once, never fills (loads are never answered), and a banner asked for fails to load.</summary>
 public sealed class QuietAdNetwork : IAdNetwork
 {
-    /// <inheritdoc />
-    public bool IsInterstitialReady => false;
+    public event Action? Initialized;
 
-    /// <inheritdoc />
-    public bool IsRewardedReady => false;
+    public event Action<AdFormat, AdCallbackKind, AdInfo>? Callback;
 
-    /// <inheritdoc />
-    public void Initialize(Action onInitialized) => onInitialized();
-
-    /// <inheritdoc />
-    public void ShowBanner()
+    public void SetSdkKey(string key)
     {
     }
 
-    /// <inheritdoc />
-    public void HideBanner()
+    public void SetUserId(string userId)
     {
     }
 
-    /// <inheritdoc />
-    public void LoadInterstitial()
+    public void Initialize() => Initialized?.Invoke();
+
+    public void CreateBanner(string unitId, AdColor background)
     {
     }
 
-    /// <inheritdoc />
-    public void ShowInterstitial(Action<bool> onFinished) => onFinished(false);
+    public void ShowBanner(string unitId) => Callback?.Invoke(AdFormat.Banner, AdCallbackKind.LoadFailed, Info(unitId, AdFormat.Banner));
 
-    /// <inheritdoc />
-    public void LoadRewarded()
+    public void HideBanner(string unitId)
     {
     }
 
-    /// <inheritdoc />
-    public void ShowRewarded(Action<bool> onFinished) => onFinished(false);
+    public void LoadInterstitial(string unitId)
+    {
+    }
+
+    public bool IsInterstitialReady(string unitId) => false;
+
+    public void ShowInterstitial(string unitId) =>
+        Callback?.Invoke(AdFormat.Interstitial, AdCallbackKind.DisplayFailed, Info(unitId, AdFormat.Interstitial));
+
+    public void LoadRewarded(string unitId)
+    {
+    }
+
+    public bool IsRewardedReady(string unitId) => false;
+
+    public void ShowRewarded(string unitId) =>
+        Callback?.Invoke(AdFormat.Rewarded, AdCallbackKind.DisplayFailed, Info(unitId, AdFormat.Rewarded));
+
+    public void ShowMediationDebugger()
+    {
+    }
+
+    private static AdInfo Info(string unitId, AdFormat format) => new(0d, "none", unitId, format.ToString());
 }
 
 /// <summary>An app-open ad network with no ads: every load and every show fails at once.</summary>

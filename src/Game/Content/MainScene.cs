@@ -19,5 +19,6 @@ public static partial class MainScene
         manager.splash = splash;
         manager.attribution = attribution;
         root.SetActive(true);
+        GameDebug.Create();
     }
 }

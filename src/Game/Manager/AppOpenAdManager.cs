@@ -1,3 +1,4 @@
+using pelbrun;
 using Slapfall.Engine;
 using Slapfall.Engine.Platform;
 
@@ -9,7 +10,7 @@ namespace Slapfall.Game.Manager;
 /// </summary>
 public sealed class AppOpenAdManager
 {
-    /// <summary>Ad units asked for, in this order, by every <see cref="LoadAd"/>.</summary>
+    /// <summary>The default ad units (the settings' <c>appOpenUnitIds</c>), asked for in this order by every <see cref="LoadAd"/>.</summary>
     public const string AD_UNIT_ID_8 = "app-open-8";
     public const string AD_UNIT_ID_4 = "app-open-4";
     public const string AD_UNIT_ID_2 = "app-open-2";
@@ -48,10 +49,13 @@ public sealed class AppOpenAdManager
 
     private static IWallClock Clock => EngineContext.Current.Platform<IWallClock>();
 
+    /// <summary>Starts the app-open network (the ad manager does this at start); it needs nothing beyond the loads.</summary>
+    public void Initialize() => EngineContext.Current.Log.Info(Utils.LOGGER_PREFIX + "app-open ads ready");
+
     /// <summary>Asks for an ad from each of the three units; the one that loads last is kept.</summary>
     public void LoadAd()
     {
-        foreach (var unit in new[] { AD_UNIT_ID_8, AD_UNIT_ID_4, AD_UNIT_ID_2 })
+        foreach (var unit in AdSettings.For(EngineContext.Current).appOpenUnitIds.ToArray())
         {
             lastLoadFailed = false;
             Network.Load(unit, OnLoaded, OnLoadFailed);
@@ -73,7 +77,8 @@ public sealed class AppOpenAdManager
     /// </summary>
     public void ShowAdIfAvailable(Action? finishAction)
     {
-        bool fullscreenBusy = Ads.Instance is { ShowingFullscreen: true };
+        // Never over another full-screen ad, also after its displayed callback cleared ShowingFullscreen.
+        bool fullscreenBusy = Ads.Instance is { ShowingFullscreen: true } or { FullscreenAdOnScreen: true };
         if (ad != null && !IsAdExpired && !isShowingAd && !fullscreenBusy)
         {
             onAdFinishAction = finishAction;

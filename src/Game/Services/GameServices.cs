@@ -1,5 +1,6 @@
 using Slapfall.Engine;
 using Slapfall.Game.Content.LevelScene;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Services;
 
@@ -15,9 +16,10 @@ public static class GameServices
     // Each capability and its quiet default. Immutable: the defaults live in each engine, not here.
     private static readonly Dictionary<Type, Func<EngineContext, object>> Defaults = new()
     {
-        [typeof(ILevelAnalytics)] = _ => new LoggedLevelAnalytics(),
+        [typeof(ILevelAnalytics)] = _ => new AnalyticsLevelReports(),
         [typeof(IUpgradeLevels)] = engine => new StoredUpgradeLevels(engine),
         [typeof(ISkinShop)] = engine => new DefaultSkinShop(engine),
+        [typeof(ISkinUnlocks)] = _ => new NoSkinUnlocks(),
         [typeof(IKeyHolder)] = _ => new KeyFlag(),
         [typeof(IMilestones)] = _ => new QuietMilestones(),
         [typeof(ILeaderboard)] = _ => new QuietLeaderboard(),

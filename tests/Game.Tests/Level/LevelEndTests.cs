@@ -161,7 +161,7 @@ public class LevelEndTests : LevelFixture
     [InlineData(true)]
     public void Skip_AdvancesOnlyWithTheReward(bool rewarded)
     {
-        AdNetwork.IsRewardedReady = true;
+        AdNetwork.IsRewardedReadyNow = true;
         BuildLevel(1);
         Level.Play();
         Level.Player!.Die();
@@ -176,7 +176,7 @@ public class LevelEndTests : LevelFixture
     [Fact]
     public void Revive_WithoutTheReward_LeavesTheLossAsItIs()
     {
-        AdNetwork.IsRewardedReady = true;
+        AdNetwork.IsRewardedReadyNow = true;
         RegisterPlayerModel();
         BuildLevel(1);
         Level.Play();
@@ -194,7 +194,7 @@ public class LevelEndTests : LevelFixture
     [Fact]
     public void TwoRevivesInARow_EachBringANewPlayerAtTheStartWithABiggerHand_AndWarmUpAgain()
     {
-        AdNetwork.IsRewardedReady = true;
+        AdNetwork.IsRewardedReadyNow = true;
         RegisterPlayerModel();
         BuildLevel(2);
         for (int revive = 0; revive < 2; revive++)

@@ -64,7 +64,7 @@ public class RunReportTests : GameFixture
         var folder = NewTempFolder();
         string path = folder.File("report.json");
         NewEngine(new FileKeyValueStore(folder.File("store.json"), new Logger { Quiet = true }), folder.Path, quietPlatform: true);
-        Engine.SetService<IAdNetwork>(new LocalAdNetwork(new QuietAdNetwork())); // as the desktop host gets it
+        Engine.SetService<IAdNetwork>(new LocalAdNetwork()); // as the desktop host gets it
         GameEntry.Install(Engine, new GameLaunch { Level = 2, Autoplay = true, ReportPath = path, Frames = 7200, Seed = 1 });
         Assert.True(Engine.RunUntil(() => LevelController.Instance is { State: GameState.Play }, 600));
         var level = LevelController.Instance!;
@@ -88,8 +88,9 @@ public class RunReportTests : GameFixture
     {
         NewEngine(quietPlatform: true);
         // A video longer than the bot looks at a result before it presses the next button.
-        Engine.SetService<IAdNetwork>(new LocalAdNetwork(new QuietAdNetwork()) { VideoSeconds = 8f });
+        Engine.SetService<IAdNetwork>(new LocalAdNetwork());
         GameEntry.Install(Engine, new GameLaunch { Level = 2, Autoplay = true, Seed = 1 });
+        AdSettings.For(Engine).local.rewardedSeconds = 8f;
         Assert.True(Engine.RunUntil(() => LevelController.Instance is { State: GameState.Play }, 600));
         var level = LevelController.Instance!;
         var first = level.Player!;

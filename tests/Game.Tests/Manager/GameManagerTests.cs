@@ -22,7 +22,7 @@ public class GameManagerTests : GameFixture
         Assert.Same(Engine.Scenes.PersistentScene, Manager.GameObject.SceneInstance);
         Assert.Equal(60, Time.TargetFrameRate);
         Assert.Equal([AppOpenAdManager.AD_UNIT_ID_8, AppOpenAdManager.AD_UNIT_ID_4, AppOpenAdManager.AD_UNIT_ID_2], AppOpenNetwork.Loads);
-        Assert.True(AdNetwork.Initialized);
+        Assert.True(AdNetwork.WasInitialized);
         Assert.True(Manager.attribution!.Enabled);
     }
 

@@ -123,7 +123,7 @@ public sealed class GameServicesTests : GameFixture
         reports.LevelComplete(3);
         reports.LevelFail(4);
 
-        Assert.Equal(["level_3_start", "level_3_win", "level_4_lose"], sink.Events.Distinct());
+        Assert.Equal(["level_3_start", "level_3_win", "level_4_lose"], sink.Events.Where(e => e.Role == AnalyticsRole.Engine).Select(e => e.Name));
     }
 
     [Fact]
@@ -147,13 +147,13 @@ public sealed class GameServicesTests : GameFixture
 
     private sealed class RecordingSink : IAnalyticsSink
     {
-        public List<string> Events { get; } = [];
+        public List<(AnalyticsRole Role, string Name)> Events { get; } = [];
 
         public void Start(AnalyticsRole role)
         {
         }
 
-        public void Send(AnalyticsRole role, string eventName, IReadOnlyDictionary<string, string>? parameters) => Events.Add(eventName);
+        public void Send(AnalyticsRole role, string eventName, IReadOnlyDictionary<string, string>? parameters) => Events.Add((role, eventName));
     }
 }
 

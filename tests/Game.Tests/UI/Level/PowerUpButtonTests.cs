@@ -63,7 +63,7 @@ public class PowerUpButtonTests : LevelFixture
     [InlineData(true)]
     public void TheVideoOffer_GrantsThePowerUpOnlyWithTheReward(bool rewarded)
     {
-        AdNetwork.IsRewardedReady = true;
+        AdNetwork.IsRewardedReadyNow = true;
         Profile.data.level = 2;
         var button = NewLevel();
 
