@@ -2,6 +2,7 @@ using Slapfall.Engine;
 using Slapfall.Engine.Platform;
 using Slapfall.Game.Content;
 using Slapfall.Game.Content.LevelScene;
+using Slapfall.Game.Content.Skins;
 using Slapfall.Game.Gameplay.LevelFlow.Autoplay;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Manager.SceneManagement;
@@ -36,6 +37,7 @@ public static class GameEntry
         QuietPlatform.InstallMissing(engine);
         LoadingPanelTemplate.Register(engine);
         LevelContent.Register(engine);
+        SkinModels.Register(engine.Assets);
         engine.Scenes.Register(nameof(SceneID.Main), (int)SceneID.Main, MainScene.Build);
         engine.Scenes.Register(nameof(SceneID.Gameplay), (int)SceneID.Gameplay, GameplayScene.Build);
         GameManager.Initialize();

@@ -1,4 +1,6 @@
 using Slapfall.Engine;
+using Slapfall.Game.Manager.Shop;
+using Slapfall.Game.UI;
 
 namespace Slapfall.Game.Services;
 
@@ -15,12 +17,12 @@ public static class GameServices
     private static readonly Dictionary<Type, Func<EngineContext, object>> Defaults = new()
     {
         [typeof(ILevelAnalytics)] = _ => new LoggedLevelAnalytics(),
-        [typeof(IUpgradeLevels)] = engine => new StoredUpgradeLevels(engine),
-        [typeof(ISkinShop)] = engine => new DefaultSkinShop(engine),
+        [typeof(IUpgradeLevels)] = engine => new UpgradeLevels(engine),
+        [typeof(ISkinShop)] = _ => new ShopSkins(),
         [typeof(IKeyHolder)] = _ => new KeyFlag(),
         [typeof(IMilestones)] = _ => new QuietMilestones(),
         [typeof(ILeaderboard)] = _ => new QuietLeaderboard(),
-        [typeof(ICollectAnimation)] = _ => new CountUpCollect(),
+        [typeof(ICollectAnimation)] = _ => new IconlessCollect(),
         [typeof(IOffscreenIndicators)] = _ => new QuietIndicators(),
         [typeof(IAchievementReports)] = _ => new BusAchievementReports(),
         [typeof(IStickmanLevel)] = _ => new NoStickmanLevel(),

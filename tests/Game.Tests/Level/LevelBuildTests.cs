@@ -3,6 +3,7 @@ using Slapfall.Engine.Logging;
 using Slapfall.Game.Gameplay.LevelFlow;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
+using Slapfall.Game.Manager.Shop;
 using Slapfall.Game.Services;
 using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
@@ -54,7 +55,7 @@ public class LevelBuildTests : LevelFixture
         var level = BuildLevel(1);
         Assert.Equal("Player", level.Player!.Name);
 
-        GameServices.Install<ISkinShop>(new WornSkin("Batman", new DefaultSkinShop(Engine)));
+        GameServices.Install<ISkinShop>(new WornSkin("Batman", new ShopSkins()));
         var skinned = GameObject.CreateTemplate("Skinned");
         skinned.AddComponent<CharacterController>();
         Engine.Assets.Register("Players/Batman", skinned);

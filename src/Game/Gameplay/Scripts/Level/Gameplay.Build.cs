@@ -2,6 +2,7 @@ using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
+using Slapfall.Game.Manager.Shop;
 using Slapfall.Game.Services;
 
 namespace Slapfall.Game.Gameplay.LevelFlow;
@@ -231,7 +232,7 @@ public sealed partial class Gameplay
     private CharacterController SwapPlayerSkin(CharacterController old)
     {
         string skin = SkinShop.CurrentSkin;
-        if (skin == DefaultSkinShop.DefaultSkin || SkinShop.GetSkinModel(skin) is not { } model)
+        if (skin == ShopManager.DefaultSkin || SkinShop.GetSkinModel(skin) is not { } model)
         {
             return old;
         }
