@@ -111,6 +111,7 @@ public static class CommandLineParser
                 case "--screenshot": options = options with { ScreenshotPath = Path() }; break;
                 case "--report": options = options with { ReportPath = Path() }; break;
                 case "--trace-state": options = options with { TraceStatePath = Path() }; break;
+                case "--export-skins": options = options with { ExportSkinsDir = Path() }; break;
                 default:
                     return Fail(arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");
             }

@@ -3,6 +3,7 @@ using Slapfall.Desktop.Audio;
 using Slapfall.Desktop.Demo;
 using Slapfall.Desktop.Interface;
 using Slapfall.Desktop.Rendering3D;
+using Slapfall.Desktop.Skins;
 using Slapfall.Engine;
 using Slapfall.Engine.Audio;
 using Slapfall.Engine.Platform;
@@ -80,6 +81,7 @@ public sealed partial class DesktopHost
             Session.Engine.SetService<IToastService>(toasts);
             Layers.Add(new ToastLayer(toasts));
             Renderer = new SceneRenderer(Session.Engine);
+            Layers.Add(new SkinPictureLayer(Renderer, Options.ExportSkinsDir));
             LoadLayer(Pause);
             if (InstallContent != null)
             {

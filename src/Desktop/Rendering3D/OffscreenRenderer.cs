@@ -120,6 +120,14 @@ public sealed class RenderedPicture : IDisposable
 
     internal RenderedPicture(Texture2D texture) => Texture = texture;
 
+    /// <summary>A picture of <paramref name="image"/>'s pixels (the caller still owns the image).</summary>
+    public static RenderedPicture FromImage(Image image)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new RenderedPicture(texture);
+    }
+
     public Texture2D Texture { get; }
 
     public int Width => Texture.Width;

@@ -7,13 +7,16 @@ namespace Slapfall.Game.Content.Skins;
 /// <summary>Every skin's look, by skin; the looks themselves are in the partial files by catalogue list.</summary>
 public static partial class SkinLooks
 {
-    private static readonly Dictionary<PlayerSkin, SkinLook> ByskinTable = Build();
+    // Built on first use: the looks read the shared tones below, which must be set first.
+    private static Dictionary<PlayerSkin, SkinLook>? table;
 
     /// <summary>Every look, in skin value order.</summary>
-    public static IReadOnlyList<SkinLook> All { get; } = [.. ByskinTable.Values.OrderBy(l => l.Skin)];
+    public static IReadOnlyList<SkinLook> All => [.. Table.Values.OrderBy(l => l.Skin)];
 
     /// <summary>The look of <paramref name="skin"/>.</summary>
-    public static SkinLook Of(PlayerSkin skin) => ByskinTable[skin];
+    public static SkinLook Of(PlayerSkin skin) => Table[skin];
+
+    private static Dictionary<PlayerSkin, SkinLook> Table => table ??= Build();
 
     // Shared tones.
     private static readonly Vector4 SkinTone = Colors.FromHex("#F2C29B");
