@@ -2,6 +2,7 @@ using Slapfall.Engine;
 using Slapfall.Engine.Platform;
 using Slapfall.Game.Content;
 using Slapfall.Game.Content.LevelScene;
+using Slapfall.Game.Content.Shop;
 using Slapfall.Game.Content.Skins;
 using Slapfall.Game.Gameplay.LevelFlow.Autoplay;
 using Slapfall.Game.Manager;
@@ -40,6 +41,7 @@ public static class GameEntry
         SkinModels.Register(engine.Assets);
         engine.Scenes.Register(nameof(SceneID.Main), (int)SceneID.Main, MainScene.Build);
         engine.Scenes.Register(nameof(SceneID.Gameplay), (int)SceneID.Gameplay, GameplayScene.Build);
+        engine.Scenes.Register(nameof(SceneID.Shop), (int)SceneID.Shop, ShopScreen.Build);
         GameManager.Initialize();
         if (launch.Level is int level && Profile.Instance is { } profile)
         {

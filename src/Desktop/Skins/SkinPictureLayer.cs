@@ -136,11 +136,10 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
         icons[key] = picture;
     }
 
-    /// <summary>The picture's dark silhouette: one flat colour wherever the picture covers.</summary>
+    /// <summary>The picture's dark silhouette: one flat colour wherever the picture covers (its alpha is kept).</summary>
     private static RenderedPicture Silhouette(RenderedPicture picture)
     {
         var image = Raylib.LoadImageFromTexture(picture.Texture);
-        Raylib.ImageColorGrayscale(ref image);
         Raylib.ImageColorBrightness(ref image, 255);
         Raylib.ImageColorTint(ref image, SilhouetteTint);
         var secret = RenderedPicture.FromImage(image);

@@ -3,6 +3,7 @@ using Slapfall.Engine;
 using Slapfall.Engine.Rendering;
 using Slapfall.Engine.Tweening;
 using Slapfall.Engine.UI;
+using Slapfall.Game.Content.Shop;
 using Slapfall.Game.UI;
 using static Slapfall.Game.Content.LevelScene.LevelUiKit;
 
@@ -80,7 +81,7 @@ internal sealed class LevelHome
         foreach (var (label, color, x) in buttons)
         {
             var button = Button(label, row.Transform, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(300f, 170f), color, label, 44f);
-            button.Interactable = false;
+            button.Interactable = HomeShopButtons.Wire(label, button, parent);
         }
     }
 }

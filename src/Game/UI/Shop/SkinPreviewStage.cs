@@ -25,11 +25,11 @@ public sealed class SkinPreviewStage : Component
     public int pictureHeight = DefaultPictureHeight;
 
     /// <summary>Where the picture's camera stands and what it looks at, in the subject's frame.</summary>
-    public Vector3 cameraPosition = new(0f, 1.4f, 4.4f);
+    public Vector3 cameraPosition = new(0f, 1.35f, 3.7f);
 
-    public Vector3 lookAt = new(0f, 1.05f, 0f);
+    public Vector3 lookAt = new(0f, 1.08f, 0f);
 
-    public float fieldOfView = 36f;
+    public float fieldOfView = 34f;
 
     /// <summary>Turn of the subject in degrees.</summary>
     public float turn;

@@ -45,6 +45,9 @@ public sealed class UpgradeButton : Component
 
     public Button? button;
 
+    /// <summary>Run after every level-up, once the new level is stored (the home screen shows it on the player).</summary>
+    public List<Action> onLevelUp = [];
+
     /// <summary>Called after every upgrade, by coins or by video (the tutorial sets it).</summary>
     [NonSerialized]
     public Action? OnUpgradeUseCoin;
@@ -104,6 +107,7 @@ public sealed class UpgradeButton : Component
 
         tutorial?.SetActive(false);
         Refresh(GameEvent.OnCoinChange, this, null);
+        SceneActions.Run(onLevelUp, nameof(UpgradeButton));
     }
 
     /// <summary>Shows the price, the level and the face (coins or video) the profile's coins call for.</summary>
