@@ -1,6 +1,9 @@
 using Slapfall.Engine;
+using Slapfall.Engine.Animation;
 using Slapfall.Engine.Logging;
+using Slapfall.Game.Content.Skins;
 using Slapfall.Game.Gameplay.LevelFlow;
+using Slapfall.Game.Gameplay.Scripts.World;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Manager.Shop;
@@ -65,6 +68,24 @@ public class LevelBuildTests : LevelFixture
         Assert.Equal("Skinned", Level.Player!.Name);
         Assert.True(Level.Player.IsPlayer);
         Assert.Same(Level.Player, Level.Stickmans[0]);
+    }
+
+    [Theory]
+    [InlineData(PlayerSkin.Police)]
+    [InlineData(PlayerSkin.Joker)]
+    public void TheShopsEquippedSkin_IsWornByTheLevelsPlayer_WithItsMarkerOutlineAndHand(PlayerSkin skin)
+    {
+        SkinModels.Register(Engine.Assets);
+        ShopManager.Instance!.Unlock(PlayerSkins.NameOf(skin), equip: true);
+
+        BuildLevel(1);
+
+        var player = Level.Player!;
+        Assert.Equal("Player " + PlayerSkins.NameOf(skin), player.Name);
+        Assert.True(player.IsPlayer);
+        Assert.True(player.outline!.Enabled);
+        Assert.NotNull(player.GameObject.GetComponentInChildren<Marker>(includeInactive: true));
+        Assert.Equal(HumanoidBones.NameOf(HumanoidBone.HandR), player.handBone!.GameObject.Name);
     }
 
     [Fact]

@@ -28,6 +28,8 @@ public static class UpgradeRow
         card.CornerRadius = 50f;
         card.OutlineColor = Ink;
         card.OutlineWidth = 6f;
+        // Built hidden, so every component wakes with its fields in place.
+        card.GameObject.SetActive(false);
         var panel = card.GameObject.AddComponent<UpgradePanel>();
         var tutorial = card.GameObject.AddComponent<UpgradeTutorial>();
         (string Id, string Title, Vector4 Color, float X)[] upgrades =
@@ -53,7 +55,6 @@ public static class UpgradeRow
         }
 
         tutorial.upgradeButtons = [.. buttons];
-        card.GameObject.SetActive(false);
         return panel;
     }
 

@@ -98,12 +98,8 @@ public sealed class ShopItemView : Component
 
         if (shop.Owned(Id))
         {
+            // Tile names are the catalogue's own names, so no other spelling needs wearing after it.
             shop.CurrentSkin = Id;
-            if (PlayerSkins.TryParse(Id, out var skin))
-            {
-                shop.CurrentSkin = PlayerSkins.NameOf(skin);
-            }
-
             OnSelect?.Invoke(Id);
         }
         else if (shop.IsRvLock(Id))
@@ -129,11 +125,6 @@ public sealed class ShopItemView : Component
         }
 
         shop.Unlock(Id, true);
-        if (PlayerSkins.TryParse(Id, out var skin))
-        {
-            shop.CurrentSkin = PlayerSkins.NameOf(skin);
-        }
-
         OnSelect?.Invoke(Id);
     }
 

@@ -74,8 +74,8 @@ public sealed class UpgradeButton : Component
                 if (rewarded && !IsDestroyed)
                 {
                     LevelUp();
-                    SaveNow();
                     OnUpgradeUseCoin?.Invoke();
+                    SaveNow();
                 }
             }, VideoPlacement);
             return;
@@ -86,12 +86,12 @@ public sealed class UpgradeButton : Component
             return;
         }
 
-        // The level and the coins change together and go to disk in one write.
+        // The level, the coins (and the tutorial's end) change together and go to disk in one write.
         int price = Price;
         LevelUp();
         profile.AddCoins(-price);
-        profile.SaveData();
         OnUpgradeUseCoin?.Invoke();
+        profile.SaveData();
     }
 
     /// <summary>Stores the next level, pulses the button, hides the tutorial pointer and refreshes.</summary>

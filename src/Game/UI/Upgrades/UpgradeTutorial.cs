@@ -68,7 +68,7 @@ public sealed class UpgradeTutorial : Component
     {
         HideTutorials();
         SceneActions.Run(OnUpgrade, nameof(UpgradeTutorial));
+        // Written to disk with the upgrade that ended it.
         EngineContext.Current.Store.SetInt(TUTORIAL_COUNT_KEY, TutorialCount + 1);
-        Profile.Instance?.SaveData();
     }
 }
