@@ -28,7 +28,7 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
     private static readonly Color SilhouetteTint = new(38, 44, 78, 255);
 
     private readonly Dictionary<string, RenderedPicture> icons = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, RenderedPicture> previews = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LivePicture> previews = new(StringComparer.Ordinal);
     private OffscreenRenderer? offscreen;
     private bool iconsMade;
 
@@ -62,9 +62,15 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
 
     public void Unload()
     {
-        foreach (var picture in icons.Values.Concat(previews.Values))
+        foreach (var picture in icons.Values)
         {
             picture.Dispose();
+        }
+
+        foreach (var (key, live) in previews)
+        {
+            InterfaceTextures.Remove(key);
+            live.Dispose();
         }
 
         icons.Clear();
@@ -114,20 +120,28 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
             return;
         }
 
-        var frame = subject.Transform;
-        var pose = CameraPose.LookingAt(frame.Position + stage.cameraPosition, frame.Position + stage.lookAt, stage.fieldOfView);
-        if (pictures.Render(subject, pose, stage.pictureWidth, stage.pictureHeight) is not { } picture)
+        if (!previews.TryGetValue(stage.textureKey, out var live) || live.Width != stage.pictureWidth || live.Height != stage.pictureHeight)
+        {
+            live?.Dispose();
+            live = new LivePicture(Math.Max(1, stage.pictureWidth), Math.Max(1, stage.pictureHeight));
+            previews[stage.textureKey] = live;
+            if (!live.IsValid)
+            {
+                renderer.Engine.Log.Error($"No render target for the preview '{stage.textureKey}'.");
+                return;
+            }
+
+            InterfaceTextures.Set(stage.textureKey, live.Texture);
+        }
+
+        if (!live.IsValid)
         {
             return;
         }
 
-        InterfaceTextures.Set(stage.textureKey, picture.Texture);
-        if (previews.Remove(stage.textureKey, out var old))
-        {
-            old.Dispose();
-        }
-
-        previews[stage.textureKey] = picture;
+        var frame = subject.Transform;
+        var pose = CameraPose.LookingAt(frame.Position + stage.cameraPosition, frame.Position + stage.lookAt, stage.fieldOfView);
+        pictures.RenderInto(subject, pose, live);
     }
 
     private void Keep(string key, RenderedPicture picture)

@@ -240,7 +240,8 @@ public sealed partial class Gameplay
         var info = old.PlayerInfo;
         var pose = PoseOf(old);
         old.GameObject.SetActive(false);
-        var copy = GameObject.Instantiate(model, Transform);
+        // Placed whole at the old player's pose, so the marker that stays on the root starts over the head.
+        var copy = GameObject.Instantiate(model, pose.Position, pose.Rotation, Transform);
         var player = copy.GetComponentInChildren<CharacterController>(includeInactive: true);
         if (player == null)
         {
