@@ -77,6 +77,28 @@ public sealed class CoinTests : GameFixture
         Assert.IsType<IconlessCollect>(GameServices.Get<ICollectAnimation>());
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void AnAutomaticStart_PlaysByItselfWhenShown_AfterItsDelayOnRealTime(float delay)
+    {
+        var canvas = UIFactory.CreateCanvas("Coins");
+        canvas.GameObject.SetActive(false);
+        var effect = CoinFlight.Build(canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, canvas.GameObject.GetComponent<UIRect>());
+        effect.amount = 0;
+        effect.autoStart = true;
+        effect.delay = delay;
+        int completions = 0;
+        effect.completeEvent.Add(() => completions++);
+        Engine.Clock.TimeScale = 0f;
+        start = Time.RealtimeSinceStartup;
+
+        canvas.GameObject.SetActive(true);
+        Engine.RunUntil(() => completions == 1, 300);
+
+        Assert.Equal(delay + 0.6f, Time.RealtimeSinceStartup - start, 1 / 30f);
+    }
+
     [Fact]
     public void TheCounter_ShowsTheTotalsAtOnce_FollowsThem_AndShowsAProvisionalFigureUntilTheNextChange()
     {

@@ -200,6 +200,20 @@ public sealed class ShopSceneTests : ShopFixture
         Assert.Null(ShopScene.Instance);
     }
 
+    [Fact]
+    public void TheHomeShopButton_CoversTheScreen_AndOpensTheShopOverTheHome()
+    {
+        Engine.Scenes.Register(nameof(SceneID.Shop), (int)SceneID.Shop, ShopScreen.Build);
+        var notice = HomeShopButton();
+        var home = notice.Transform.Parent!.GameObject.GetComponent<Button>()!;
+
+        home.Click();
+        Engine.RunFrames(2);
+
+        Assert.NotNull(ShopScene.Instance);
+        Assert.True(home.GameObject.ActiveInHierarchy);
+    }
+
     private void Open()
     {
         Engine.Scenes.Register(nameof(SceneID.Shop), (int)SceneID.Shop, ShopScreen.Build);
