@@ -77,6 +77,8 @@ public class LevelBuildTests : LevelFixture
     {
         SkinModels.Register(Engine.Assets);
         ShopManager.Instance!.Unlock(PlayerSkins.NameOf(skin), equip: true);
+        var start = new System.Numerics.Vector3(4f, 0f, -3f);
+        ArrangeLevel = level => level.Children.Single(c => c.GameObject.Name == "Player").Position = start;
 
         BuildLevel(1);
 
@@ -86,7 +88,16 @@ public class LevelBuildTests : LevelFixture
         Assert.True(player.outline!.Enabled);
         Assert.NotNull(player.GameObject.GetComponentInChildren<Marker>(includeInactive: true));
         Assert.Equal(HumanoidBones.NameOf(HumanoidBone.HandR), player.handBone!.GameObject.Name);
+        Engine.RunFrames(1);
+        var head = player.Animator!.GetBoneTransform(HumanoidBone.Head)!.Position;
+        var arrow = player.GameObject.GetComponentInChildren<Marker>(includeInactive: true)!.arrow!.Position;
+        Assert.Equal(start.X, head.X, 0.5f);
+        Assert.True(arrow.Y > head.Y);
+        Assert.Equal((head.X, head.Z), (arrow.X, arrow.Z), (a, b) => MathF.Abs(a.Item1 - b.Item1) < MarkerDrift && MathF.Abs(a.Item2 - b.Item2) < MarkerDrift);
     }
+
+    /// <summary>How far across (metres) the marker's arrow may sit from the head it points at.</summary>
+    private const float MarkerDrift = 0.3f;
 
     [Fact]
     public void ANewerSlowMotion_ReplacesARunningOne_AndTimeReturnsOnlyWhenItEnds()
