@@ -4,6 +4,8 @@ using Slapfall.Game.Content;
 using Slapfall.Game.Content.Levels;
 using Slapfall.Game.Content.Levels.Format;
 using Slapfall.Game.Content.LevelScene;
+using Slapfall.Game.Content.Shop;
+using Slapfall.Game.Content.Skins;
 using Slapfall.Game.Gameplay.LevelFlow.Autoplay;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Manager.SceneManagement;
@@ -57,8 +59,10 @@ public static class GameEntry
             ExitRequested = true;
         }
 
+        SkinModels.Register(engine.Assets);
         engine.Scenes.Register(nameof(SceneID.Main), (int)SceneID.Main, MainScene.Build);
         engine.Scenes.Register(nameof(SceneID.Gameplay), (int)SceneID.Gameplay, GameplayScene.Build);
+        engine.Scenes.Register(nameof(SceneID.Shop), (int)SceneID.Shop, ShopScreen.Build);
         GameManager.Initialize();
         if (launch.Level is int level && Profile.Instance is { } profile)
         {

@@ -22,6 +22,7 @@ public static class CommandLineHelp
           --report FILE       write a JSON summary of the run to FILE
           --trace-state FILE  with --headless: write the random state and every physics body
                               after each frame to FILE (diff two runs to find where they split)
+          --export-skins DIR  write every skin's icon and silhouette to DIR as PNG files
           --width W           window width in pixels (default 540)
           --height H          window height in pixels (default 960)
           --no-msaa           no 4x multisampling (faster on slow graphics)

@@ -133,6 +133,7 @@ public static class CommandLineParser
                 case "--report": options = options with { ReportPath = Path() }; break;
                 case "--trace-state": options = options with { TraceStatePath = Path() }; break;
                 case "--date": options = options with { Date = Day() }; break;
+                case "--export-skins": options = options with { ExportSkinsDir = Path() }; break;
                 default:
                     return Fail(arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");
             }

@@ -3,6 +3,7 @@ using Slapfall.Desktop.Audio;
 using Slapfall.Desktop.Demo;
 using Slapfall.Desktop.Interface;
 using Slapfall.Desktop.Rendering3D;
+using Slapfall.Desktop.Skins;
 using Slapfall.Engine;
 using Slapfall.Engine.Audio;
 using Slapfall.Engine.Platform;
@@ -82,6 +83,7 @@ public sealed partial class DesktopHost
             Layers.Add(new ToastLayer(toasts));
             Renderer = new SceneRenderer(Session.Engine) { Shake = NewShake() };
             Session.Engine.SetService<IHaptics>(new ShakeHaptics(Renderer.Shake!));
+            Layers.Add(new SkinPictureLayer(Renderer, Options.ExportSkinsDir));
             LoadLayer(Pause);
             if (InstallContent != null)
             {

@@ -53,6 +53,9 @@ public sealed record LaunchOptions
     /// <summary>Shows the demo scene instead of installing the game.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Folder the skins' icons and silhouettes are written to as PNG files once rendered.</summary>
+    public string? ExportSkinsDir { get; init; }
+
     /// <summary>Prints the usage and exits.</summary>
     public bool Help { get; init; }
 

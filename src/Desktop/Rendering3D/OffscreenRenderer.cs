@@ -75,6 +75,19 @@ public sealed class OffscreenRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Pictures <paramref name="subject"/> into <paramref name="target"/>, kept by the caller from frame to frame
+    /// (a live preview): no picture is read back; the shrink pass leaves it upright.
+    /// </summary>
+    public void RenderInto(GameObject subject, CameraPose pose, LivePicture target)
+    {
+        ArgumentNullException.ThrowIfNull(subject);
+        ArgumentNullException.ThrowIfNull(target);
+        renderer.Engine.MakeCurrent();
+        DrawSubject(subject, pose, target.Big, target.Width * Supersampling, target.Height * Supersampling);
+        Shrink(target.Big, target.Small, target.Width, target.Height);
+    }
+
     public void Dispose() => Raylib.UnloadShader(downscale);
 
     private void DrawSubject(GameObject subject, CameraPose pose, RenderTexture2D target, int width, int height)
@@ -120,6 +133,14 @@ public sealed class RenderedPicture : IDisposable
 
     internal RenderedPicture(Texture2D texture) => Texture = texture;
 
+    /// <summary>A picture of <paramref name="image"/>'s pixels (the caller still owns the image).</summary>
+    public static RenderedPicture FromImage(Image image)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new RenderedPicture(texture);
+    }
+
     public Texture2D Texture { get; }
 
     public int Width => Texture.Width;
@@ -149,6 +170,44 @@ public sealed class RenderedPicture : IDisposable
         {
             disposed = true;
             Raylib.UnloadTexture(Texture);
+        }
+    }
+}
+
+/// <summary>The render targets of a live preview, kept while it is on screen; its picture draws upright.</summary>
+public sealed class LivePicture : IDisposable
+{
+    private bool disposed;
+
+    public LivePicture(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Big = Raylib.LoadRenderTexture(width * OffscreenRenderer.Supersampling, height * OffscreenRenderer.Supersampling);
+        Small = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(Small.Texture, TextureFilter.Bilinear);
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public bool IsValid => Raylib.IsRenderTextureValid(Big) && Raylib.IsRenderTextureValid(Small);
+
+    /// <summary>The picture: the small target's texture (the shrink pass already turned it upright).</summary>
+    public Texture2D Texture => Small.Texture;
+
+    internal RenderTexture2D Big { get; }
+
+    internal RenderTexture2D Small { get; }
+
+    public void Dispose()
+    {
+        if (!disposed)
+        {
+            disposed = true;
+            Raylib.UnloadRenderTexture(Big);
+            Raylib.UnloadRenderTexture(Small);
         }
     }
 }

@@ -1,6 +1,8 @@
 using Slapfall.Engine;
 using Slapfall.Game.Content.LevelScene;
 using Slapfall.Game.Manager;
+using Slapfall.Game.Manager.Shop;
+using Slapfall.Game.UI;
 
 namespace Slapfall.Game.Services;
 
@@ -17,13 +19,13 @@ public static class GameServices
     private static readonly Dictionary<Type, Func<EngineContext, object>> Defaults = new()
     {
         [typeof(ILevelAnalytics)] = _ => new AnalyticsLevelReports(),
-        [typeof(IUpgradeLevels)] = engine => new StoredUpgradeLevels(engine),
-        [typeof(ISkinShop)] = engine => new DefaultSkinShop(engine),
-        [typeof(ISkinUnlocks)] = _ => new NoSkinUnlocks(),
+        [typeof(IUpgradeLevels)] = engine => new UpgradeLevels(engine),
+        [typeof(ISkinShop)] = _ => new ShopSkins(),
+        [typeof(ISkinUnlocks)] = _ => new ShopSkins(),
         [typeof(IKeyHolder)] = _ => new KeyFlag(),
         [typeof(IMilestones)] = _ => new QuietMilestones(),
         [typeof(ILeaderboard)] = _ => new QuietLeaderboard(),
-        [typeof(ICollectAnimation)] = _ => new CountUpCollect(),
+        [typeof(ICollectAnimation)] = _ => new IconlessCollect(),
         // No quiet stand-in: a level built without its interface still gets the real indicators, on their own canvas.
         [typeof(IOffscreenIndicators)] = _ => LevelIndicators.Build(null, null),
         [typeof(IAchievementReports)] = _ => new BusAchievementReports(),

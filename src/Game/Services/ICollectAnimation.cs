@@ -1,5 +1,3 @@
-using Slapfall.Engine.Tweening;
-
 namespace Slapfall.Game.Services;
 
 /// <summary>The flying-coins effect: <c>CollectAnimation.Collect(onComplete, onStep)</c>.</summary>
@@ -15,17 +13,4 @@ public interface ICollectAnimation
     /// then <paramref name="onComplete"/> runs; either may be null.
     /// </summary>
     void Collect(Action? onComplete, Action<float>? onStep);
-}
-
-/// <summary>No flying coins: the progress counts up over one real second, then the completion.</summary>
-public sealed class CountUpCollect : ICollectAnimation
-{
-    /// <summary>Real seconds the count-up takes.</summary>
-    public const float CollectSeconds = 1f;
-
-    public void Collect(Action? onComplete, Action<float>? onStep) =>
-        Tweens.Value(0f, 1f, CollectSeconds, t => onStep?.Invoke(t))
-            .SetEase(Ease.Linear)
-            .SetUpdate(realTime: true)
-            .OnComplete(() => onComplete?.Invoke());
 }

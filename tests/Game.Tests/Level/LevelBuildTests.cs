@@ -1,8 +1,12 @@
 using Slapfall.Engine;
+using Slapfall.Engine.Animation;
 using Slapfall.Engine.Logging;
+using Slapfall.Game.Content.Skins;
 using Slapfall.Game.Gameplay.LevelFlow;
+using Slapfall.Game.Gameplay.Scripts.World;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
+using Slapfall.Game.Manager.Shop;
 using Slapfall.Game.Services;
 using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
@@ -56,7 +60,7 @@ public class LevelBuildTests : LevelFixture
         var level = BuildLevel(1);
         Assert.Equal("Player", level.Player!.Name);
 
-        GameServices.Install<ISkinShop>(new WornSkin("Batman", new DefaultSkinShop(Engine)));
+        GameServices.Install<ISkinShop>(new WornSkin("Batman", new ShopSkins()));
         var skinned = GameObject.CreateTemplate("Skinned");
         skinned.AddComponent<CharacterController>();
         Engine.Assets.Register("Players/Batman", skinned);
@@ -67,6 +71,35 @@ public class LevelBuildTests : LevelFixture
         Assert.True(Level.Player.IsPlayer);
         Assert.Same(Level.Player, Level.Stickmans[0]);
     }
+
+    [Theory]
+    [InlineData(PlayerSkin.Police)]
+    [InlineData(PlayerSkin.Joker)]
+    public void TheShopsEquippedSkin_IsWornByTheLevelsPlayer_WithItsMarkerOutlineAndHand(PlayerSkin skin)
+    {
+        SkinModels.Register(Engine.Assets);
+        ShopManager.Instance!.Unlock(PlayerSkins.NameOf(skin), equip: true);
+        var start = new System.Numerics.Vector3(4f, 0f, -3f);
+        ArrangeLevel = level => level.Children.Single(c => c.GameObject.Name == "Player").Position = start;
+
+        BuildLevel(1);
+
+        var player = Level.Player!;
+        Assert.Equal("Player " + PlayerSkins.NameOf(skin), player.Name);
+        Assert.True(player.IsPlayer);
+        Assert.True(player.outline!.Enabled);
+        Assert.NotNull(player.GameObject.GetComponentInChildren<Marker>(includeInactive: true));
+        Assert.Equal(HumanoidBones.NameOf(HumanoidBone.HandR), player.handBone!.GameObject.Name);
+        Engine.RunFrames(1);
+        var head = player.Animator!.GetBoneTransform(HumanoidBone.Head)!.Position;
+        var arrow = player.GameObject.GetComponentInChildren<Marker>(includeInactive: true)!.arrow!.Position;
+        Assert.Equal(start.X, head.X, 0.5f);
+        Assert.True(arrow.Y > head.Y);
+        Assert.Equal((head.X, head.Z), (arrow.X, arrow.Z), (a, b) => MathF.Abs(a.Item1 - b.Item1) < MarkerDrift && MathF.Abs(a.Item2 - b.Item2) < MarkerDrift);
+    }
+
+    /// <summary>How far across (metres) the marker's arrow may sit from the head it points at.</summary>
+    private const float MarkerDrift = 0.3f;
 
     [Fact]
     public void ANewerSlowMotion_ReplacesARunningOne_AndTimeReturnsOnlyWhenItEnds()

@@ -1,4 +1,5 @@
 using Slapfall.Engine.Logging;
+using Slapfall.Engine.UI;
 using Slapfall.Game.Gameplay.LevelFlow;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Services;
@@ -32,7 +33,7 @@ public class LevelEndTests : LevelFixture
     [Fact]
     public void AScoreTakesTheCoinUpgrade()
     {
-        Engine.Store.SetInt(StoredUpgradeLevels.UPGRADE_LEVEL_KEY + LevelController.CoinsUpgrade, 2);
+        Engine.Store.SetInt(UpgradePanel.UPGRADE_LEVEL_KEY + LevelController.CoinsUpgrade, 2);
         BuildLevel(5);
         Level.Play();
         foreach (var enemy in Enemies.Take(4).ToList())
@@ -56,9 +57,11 @@ public class LevelEndTests : LevelFixture
         var previews = new List<int>();
         EventManager.Instance!.AddListener(GameEvent.OnPreviewCoin, (_, _, p) => previews.Add((int)p!));
 
+        var flight = FlyingCoins();
+
         Level.OnNextClicked();
         Assert.All(Level.actionButtons, b => Assert.False(b.Interactable));
-        Engine.RunUntil(() => Profile.Instance.Coins != 40, 200);
+        Engine.RunUntil(() => Profile.Instance.Coins != 40 && previews.Count == flight.icons.Length, 300);
 
         Assert.Equal(140, previews[^1]);
         Assert.Equal("0", Level.rewardText!.Content);
@@ -96,8 +99,10 @@ public class LevelEndTests : LevelFixture
         var previews = new List<int>();
         EventManager.Instance!.AddListener(GameEvent.OnPreviewCoin, (_, _, p) => previews.Add((int)p!));
 
+        var flight = FlyingCoins();
+
         Level.OnNextClicked();
-        Engine.RunUntil(() => Profile.Instance.LevelNumber == 2, 200);
+        Engine.RunUntil(() => Profile.Instance.LevelNumber == 2 && previews.Count == flight.icons.Length, 300);
 
         Assert.Equal(int.MaxValue, Profile.Instance.Coins);
         Assert.Equal(int.MaxValue, previews[^1]);
@@ -229,5 +234,13 @@ public class LevelEndTests : LevelFixture
         }
 
         return loads;
+    }
+
+    /// <summary>The result panel's flying coins, aimed at a counter across the screen.</summary>
+    private static CollectAnimation FlyingCoins()
+    {
+        var canvas = UIFactory.CreateCanvas("Coins");
+        var counter = UIFactory.CreateRect("Counter", canvas.Transform).Place(new System.Numerics.Vector2(1f, 0f), new System.Numerics.Vector2(-100f, 100f), new System.Numerics.Vector2(80f, 80f));
+        return CoinFlight.Build(canvas.Transform, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, counter);
     }
 }

@@ -27,6 +27,9 @@ public abstract class LevelFixture : GameFixture
 
     protected List<string> Posted { get; } = [];
 
+    /// <summary>Runs on the built level (its placed stickmen) just before the controller is created.</summary>
+    protected Action<Transform>? ArrangeLevel { get; set; }
+
     /// <summary>Builds and starts a level; <paramref name="waves"/> gives each wave's member count.</summary>
     protected LevelController BuildLevel(int enemies, params int[] waves)
     {
@@ -50,6 +53,7 @@ public abstract class LevelFixture : GameFixture
             }
         }
 
+        ArrangeLevel?.Invoke(level.Transform);
         var controller = root.AddComponent<LevelController>();
         WirePanels(controller, root.Transform);
         foreach (var kind in new[] { GameEvent.OnLevelWarmup, GameEvent.OnLevelStart, GameEvent.OnLevelEnd, GameEvent.OnCharacterDie })

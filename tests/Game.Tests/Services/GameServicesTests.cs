@@ -5,6 +5,7 @@ using Slapfall.Engine.Platform;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Manager.Achievements;
+using Slapfall.Game.Manager.Shop;
 using Slapfall.Game.Services;
 using Slapfall.Game.Tests.LevelFlow;
 using Slapfall.Game.Tests.Support;
@@ -68,47 +69,42 @@ public sealed class GameServicesTests : GameFixture
     [Fact]
     public void UpgradeLevels_AreTheStoredOnes_ZeroWhenNeverBought()
     {
-        Engine.Store.SetInt(StoredUpgradeLevels.UPGRADE_LEVEL_KEY + CharacterController.PowerUpgrade, 7);
+        Engine.Store.SetInt(UpgradePanel.UPGRADE_LEVEL_KEY + CharacterController.PowerUpgrade, 7);
 
         Assert.Equal(7, UpgradePanel.GetUpdradeLevel(CharacterController.PowerUpgrade));
         Assert.Equal(0, UpgradePanel.GetUpdradeLevel(CharacterController.SpeedUpgrade));
     }
 
     [Theory]
-    [InlineData("../Secret", false)]
-    [InlineData("Nobody", true)]
-    public void TheDefaultShop_WearsTheDefaultSkin_AndFindsNoModelForARefusedOrMissingName(string name, bool warned)
+    [InlineData("../Secret", "not a skin's name")]
+    [InlineData("Nobody", "not a skin's name")]
+    [InlineData("batman", "not a skin's name")]
+    [InlineData("Batman", "Players/Batman")]
+    public void TheShop_WearsTheDefaultSkin_AndFindsNoModelForAStrangeOrMissingName(string name, string warning)
     {
         var shop = GameServices.Get<ISkinShop>();
 
-        Assert.Equal(DefaultSkinShop.DefaultSkin, shop.CurrentSkin);
+        Assert.Equal(ShopManager.DefaultSkin, shop.CurrentSkin);
         Assert.Null(shop.GetSkinModel(name));
-        Assert.Equal(warned, Lines(LogLevel.Warning).Any(l => l.Contains("Players/" + name, StringComparison.Ordinal)));
+        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains(warning, StringComparison.Ordinal));
     }
 
     [Fact]
-    public void TheCountUp_StepsToOneOverOneRealSecond_WhateverTheTimeScale_ThenCompletes()
+    public void WithoutACoinEffect_NoStepIsReported_AndTheEndComesAfterTheBurstOnRealTime()
     {
         Engine.Clock.TimeScale = 0f;
         var steps = new List<float>();
         int completions = 0;
 
         GameServices.Get<ICollectAnimation>().Collect(() => completions++, steps.Add);
-        Engine.RunFrames(30);
+        Engine.RunFrames((int)(CollectAnimation.EXPLODE_TIME * 60f) - 3);
         Assert.Equal(0, completions);
 
-        Engine.RunFrames(35);
+        Engine.RunFrames(6);
         Assert.Equal(1, completions);
-        Assert.Equal(1f, steps[^1], 4);
-        Assert.Equal(steps.OrderBy(s => s), steps);
-    }
-
-    [Fact]
-    public void TheCountUp_TakesNoCallbacksAtAll()
-    {
+        Assert.Empty(steps);
         GameServices.Get<ICollectAnimation>().Collect(null, null);
-        Engine.RunFrames(70);
-
+        Engine.RunFrames(60);
         Assert.DoesNotContain(Log.Captured, e => e.Level == LogLevel.Error);
     }
 

@@ -3,6 +3,7 @@ using Slapfall.Engine;
 using Slapfall.Engine.Rendering;
 using Slapfall.Engine.Tweening;
 using Slapfall.Engine.UI;
+using Slapfall.Game.Content.Shop;
 using Slapfall.Game.UI;
 using static Slapfall.Game.Content.LevelScene.LevelUiKit;
 
@@ -10,7 +11,7 @@ namespace Slapfall.Game.Content.LevelScene;
 
 /// <summary>
 /// The home screen of warm-up: the tap-to-play control over the arena, the level caption, the power-up button and
-/// the upgrades, shop and missions buttons (hidden until those screens exist).
+/// the upgrades, shop and missions buttons.
 /// </summary>
 internal sealed class LevelHome
 {
@@ -72,7 +73,7 @@ internal sealed class LevelHome
         return offer;
     }
 
-    /// <summary>Upgrades, shop and missions: a button hides until its screen exists; answers the missions button.</summary>
+    /// <summary>Upgrades, shop and missions, each wired to its screen; answers the missions button.</summary>
     private static Button BuildInertButtons(Transform parent)
     {
         var row = Group("Menu", parent, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(1000f, 220f));
@@ -86,14 +87,14 @@ internal sealed class LevelHome
         foreach (var (label, color, x) in buttons)
         {
             var button = Button(label, row.Transform, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(300f, 170f), color, label, 44f);
-            button.Interactable = false;
             if (label == MissionsLabel)
             {
+                // The daily missions make it live (see LevelMissions).
                 missions = button;
             }
             else
             {
-                button.GameObject.SetActive(false);
+                button.Interactable = HomeShopButtons.Wire(label, button, parent);
             }
         }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Rendering;
 using Slapfall.Engine.UI;
+using Slapfall.Game.UI;
 using static Slapfall.Game.Content.LevelScene.LevelUiKit;
 using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
@@ -48,6 +49,7 @@ internal static class LevelResult
         var coins = Group("Coin Reward", win.Transform, new Vector2(0.5f, 0f), new Vector2(-200f, 450f), new Vector2(380f, 150f));
         CoinIcon(coins.Transform, new Vector2(0f, 0.5f), Vector2.Zero, RewardIconSize);
         level.rewardText = Caption("Amount", coins.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(260f, 150f), "+0", 96f, Gold);
+        CoinFlight.Build(coins.Transform, new Vector2(0f, 0.5f), Vector2.Zero);
 
         var stars = Group("Star Reward", win.Transform, new Vector2(0.5f, 0f), new Vector2(200f, 450f), new Vector2(380f, 150f));
         StarIcon(stars.Transform, new Vector2(0f, 0.5f), Vector2.Zero, RewardIconSize);

@@ -89,7 +89,9 @@ internal static class LevelTopBar
         coin.OutlineWidth = 8f;
         var amount = Caption("Amount", pill.Transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(160f, 84f), "0", 52f);
         amount.Alignment = TextAlignment.MiddleRight;
-        pill.GameObject.AddComponent<CoinCounter>().amount = amount;
+        var counter = pill.GameObject.AddComponent<GlobalCoin>();
+        counter.coinText = amount;
+        counter.coinIcon = coin.GetComponent<UIRect>();
         return pill.GameObject;
     }
 }

@@ -1,10 +1,35 @@
+using Slapfall.Engine;
+using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Services;
+using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
 namespace Slapfall.Game.UI;
 
-/// <summary>The upgrades: the one accessor the rest of the game reads their levels through.</summary>
-public sealed partial class UpgradePanel
+/// <summary>
+/// The upgrades row of the home screen, and the one accessor the rest of the game reads upgrade levels through.
+/// The power and speed handlers show a new level on the level's player at once.
+/// </summary>
+public sealed partial class UpgradePanel : Component
 {
+    /// <summary>Store prefix of an upgrade's level: the power upgrade is "UPGRADE_LEVEL_KEY_power".</summary>
+    public static readonly string UPGRADE_LEVEL_KEY = UpgradeLevels.KeyPrefix;
+
     /// <summary>The stored level of upgrade <paramref name="id"/> ("power", "speed", "coins"), 0 if absent.</summary>
     public static int GetUpdradeLevel(string id) => GameServices.Get<IUpgradeLevels>().GetUpdradeLevel(id);
+
+    /// <summary>The new hand size shows on the player at once.</summary>
+    public void OnMorePowerClicked(UpgradeButton upgradeButton)
+    {
+        ArgumentNullException.ThrowIfNull(upgradeButton);
+        Player?.UpdatePower(upgradeButton.Level);
+    }
+
+    /// <summary>The new walking speed applies to the player at once.</summary>
+    public void OnMoreSpeedClicked(UpgradeButton upgradeButton)
+    {
+        ArgumentNullException.ThrowIfNull(upgradeButton);
+        Player?.UpdateSpeed(upgradeButton.Level);
+    }
+
+    private static CharacterController? Player => LevelController.Instance is { Player: { IsDestroyed: false } player } ? player : null;
 }

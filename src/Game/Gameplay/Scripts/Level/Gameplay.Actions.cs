@@ -109,7 +109,8 @@ public sealed partial class Gameplay
         var start = dead?.StartPosition ?? Transform.Position;
         dead?.GameObject.SetActive(false);
         var model = SkinShop.GetSkinModel(SkinShop.CurrentSkin);
-        var player = model == null ? null : GameObject.Instantiate(model, Transform).GetComponentInChildren<CharacterController>(includeInactive: true);
+        // Placed whole at the start, so the marker that stays on the root starts over the head.
+        var player = model == null ? null : GameObject.Instantiate(model, start, model.Transform.Rotation, Transform).GetComponentInChildren<CharacterController>(includeInactive: true);
         if (player == null)
         {
             Restart();

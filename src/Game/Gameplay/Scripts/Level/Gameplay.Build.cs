@@ -2,6 +2,7 @@ using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Manager;
+using Slapfall.Game.Manager.Shop;
 using Slapfall.Game.Services;
 
 namespace Slapfall.Game.Gameplay.LevelFlow;
@@ -232,7 +233,7 @@ public sealed partial class Gameplay
     private CharacterController SwapPlayerSkin(CharacterController old)
     {
         string skin = SkinShop.CurrentSkin;
-        if (skin == DefaultSkinShop.DefaultSkin || SkinShop.GetSkinModel(skin) is not { } model)
+        if (skin == ShopManager.DefaultSkin || SkinShop.GetSkinModel(skin) is not { } model)
         {
             return old;
         }
@@ -240,7 +241,8 @@ public sealed partial class Gameplay
         var info = old.PlayerInfo;
         var pose = PoseOf(old);
         old.GameObject.SetActive(false);
-        var copy = GameObject.Instantiate(model, Transform);
+        // Placed whole at the old player's pose, so the marker that stays on the root starts over the head.
+        var copy = GameObject.Instantiate(model, pose.Position, pose.Rotation, Transform);
         var player = copy.GetComponentInChildren<CharacterController>(includeInactive: true);
         if (player == null)
         {

@@ -1,0 +1,181 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Slapfall.Desktop.Host;
+using Slapfall.Desktop.Interface;
+using Slapfall.Desktop.Rendering3D;
+using Slapfall.Engine;
+using Slapfall.Game.Manager.Shop;
+using Slapfall.Game.UI;
+
+namespace Slapfall.Desktop.Skins;
+
+/// <summary>
+/// The skins' pictures, rendered from their models: at the first frame every skin's icon ("Sprites/" + name) and
+/// silhouette ("SkinPreviewSecret/" + name); every frame, the picture of each 3-D preview on screen (the shop's
+/// turning skin). With an export folder the icons and silhouettes are also written there as PNG files.
+/// </summary>
+public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolder = null) : IDrawLayer
+{
+    public const int IconSize = 256;
+
+    /// <summary>Where the icon camera stands in front of the figure and what it looks at, in metres.</summary>
+    private static readonly Vector3 IconEye = new(0f, 1.35f, 4.3f);
+    private static readonly Vector3 IconTarget = new(0f, 1.08f, 0f);
+    private const float IconFieldOfView = 34f;
+
+    /// <summary>Colour a silhouette is tinted to (multiplied with the lit picture).</summary>
+    private static readonly Color SilhouetteTint = new(38, 44, 78, 255);
+
+    private readonly Dictionary<string, RenderedPicture> icons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LivePicture> previews = new(StringComparer.Ordinal);
+    private OffscreenRenderer? offscreen;
+    private bool iconsMade;
+
+    /// <summary>Real milliseconds the icons and silhouettes took, once made.</summary>
+    public double? IconMilliseconds { get; private set; }
+
+    public void Load(EngineContext engine) => offscreen = new OffscreenRenderer(renderer);
+
+    public void Input(EngineContext engine, GameViewport viewport)
+    {
+        if (offscreen == null)
+        {
+            return;
+        }
+
+        if (!iconsMade)
+        {
+            iconsMade = true;
+            MakeIcons(engine, offscreen);
+        }
+
+        foreach (var stage in GameObject.FindObjectsOfType<SkinPreviewStage>())
+        {
+            RenderPreview(stage, offscreen);
+        }
+    }
+
+    public void Draw(EngineContext engine, GameViewport viewport)
+    {
+    }
+
+    public void Unload()
+    {
+        foreach (var picture in icons.Values)
+        {
+            picture.Dispose();
+        }
+
+        foreach (var (key, live) in previews)
+        {
+            InterfaceTextures.Remove(key);
+            live.Dispose();
+        }
+
+        icons.Clear();
+        previews.Clear();
+        offscreen?.Dispose();
+        offscreen = null;
+    }
+
+    private void MakeIcons(EngineContext engine, OffscreenRenderer pictures)
+    {
+        var clock = Stopwatch.StartNew();
+        int made = 0;
+        var pose = CameraPose.LookingAt(IconEye, IconTarget, IconFieldOfView);
+        foreach (var skin in PlayerSkins.All)
+        {
+            string name = PlayerSkins.NameOf(skin);
+            var model = engine.Assets.Load<GameObject>(ShopManager.PlayersFolder + "/" + name);
+            var body = model == null ? null : FindBody(model);
+            if (body == null)
+            {
+                engine.Log.Warning($"The skin '{name}' has no model to picture; its icon is left out.");
+                continue;
+            }
+
+            if (pictures.Render(body, pose, IconSize, IconSize) is not { } icon)
+            {
+                continue;
+            }
+
+            Keep(ShopManager.SpritesFolder + "/" + name, icon);
+            Keep(ShopManager.SecretFolder + "/" + name, Silhouette(icon));
+            made++;
+        }
+
+        IconMilliseconds = clock.Elapsed.TotalMilliseconds;
+        engine.Log.Info($"Skin pictures: {made} icons and {made} silhouettes rendered in {IconMilliseconds:F0} ms.");
+        if (!string.IsNullOrEmpty(exportFolder))
+        {
+            Export(engine, exportFolder);
+        }
+    }
+
+    private void RenderPreview(SkinPreviewStage stage, OffscreenRenderer pictures)
+    {
+        if (stage.subject is not { IsDestroyed: false } subject || !stage.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!previews.TryGetValue(stage.textureKey, out var live) || live.Width != stage.pictureWidth || live.Height != stage.pictureHeight)
+        {
+            live?.Dispose();
+            live = new LivePicture(Math.Max(1, stage.pictureWidth), Math.Max(1, stage.pictureHeight));
+            previews[stage.textureKey] = live;
+            if (!live.IsValid)
+            {
+                renderer.Engine.Log.Error($"No render target for the preview '{stage.textureKey}'.");
+                return;
+            }
+
+            InterfaceTextures.Set(stage.textureKey, live.Texture);
+        }
+
+        if (!live.IsValid)
+        {
+            return;
+        }
+
+        var frame = subject.Transform;
+        var pose = CameraPose.LookingAt(frame.Position + stage.cameraPosition, frame.Position + stage.lookAt, stage.fieldOfView);
+        pictures.RenderInto(subject, pose, live);
+    }
+
+    private void Keep(string key, RenderedPicture picture)
+    {
+        InterfaceTextures.Set(key, picture.Texture);
+        icons[key] = picture;
+    }
+
+    /// <summary>The picture's dark silhouette: one flat colour wherever the picture covers (its alpha is kept).</summary>
+    private static RenderedPicture Silhouette(RenderedPicture picture)
+    {
+        var image = Raylib.LoadImageFromTexture(picture.Texture);
+        Raylib.ImageColorBrightness(ref image, 255);
+        Raylib.ImageColorTint(ref image, SilhouetteTint);
+        var secret = RenderedPicture.FromImage(image);
+        Raylib.UnloadImage(image);
+        return secret;
+    }
+
+    private void Export(EngineContext engine, string folder)
+    {
+        foreach (var (key, picture) in icons)
+        {
+            string file = Path.Combine(folder, key.Replace('/', '.') + ".png");
+            if (!picture.ExportPng(file))
+            {
+                engine.Log.Error($"The picture '{key}' could not be written to {file}.");
+            }
+        }
+    }
+
+    private static GameObject? FindBody(GameObject model)
+    {
+        var paint = model.GetComponentInChildren<Engine.Characters.BodyPaint>(includeInactive: true);
+        return paint?.GameObject;
+    }
+}
