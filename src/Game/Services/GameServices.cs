@@ -20,7 +20,8 @@ public static class GameServices
         [typeof(ISkinShop)] = engine => new DefaultSkinShop(engine),
         [typeof(IKeyHolder)] = _ => new KeyFlag(),
         [typeof(IMilestones)] = _ => new QuietMilestones(),
-        [typeof(ILeaderboard)] = _ => new QuietLeaderboard(),
+        // No quiet stand-in: without a win panel the real board climbs on its own, with no rows to show.
+        [typeof(ILeaderboard)] = _ => UI.Leaderboard.Standalone(),
         [typeof(ICollectAnimation)] = _ => new CountUpCollect(),
         // No quiet stand-in: a level built without its interface still gets the real indicators, on their own canvas.
         [typeof(IOffscreenIndicators)] = _ => LevelIndicators.Build(null, null),
