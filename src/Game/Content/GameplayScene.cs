@@ -41,6 +41,7 @@ public static class GameplayScene
         home.PlayButton.OnClick += level.Play;
         LevelResult.Build(interfaceRoot.Transform, level);
         level.noLevelMessage = LevelNotice.Build(interfaceRoot.Transform);
+        RatePrompt.Build(interfaceRoot.Transform);
         // Warm-up (at the start and after a revive) brings the home screen and its play control back.
         var warmUp = interfaceRoot.AddComponent<GameStateListener>();
         warmUp.onLevelWarmUp.Add(() =>
