@@ -26,6 +26,7 @@ public static class GameplayScene
         LevelTopBar.Build(interfaceRoot.Transform);
         LevelMissions.Build(interfaceRoot.Transform, home.MissionsButton);
         LevelIndicators.Build(interfaceRoot.Transform, world.Camera);
+        KeyPieces.BuildHud(interfaceRoot.Transform);
 
         // Built inactive so that every field is in place when the controller is created.
         var root = new GameObject(RootName);

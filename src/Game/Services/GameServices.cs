@@ -18,7 +18,7 @@ public static class GameServices
         [typeof(ILevelAnalytics)] = _ => new LoggedLevelAnalytics(),
         [typeof(IUpgradeLevels)] = engine => new StoredUpgradeLevels(engine),
         [typeof(ISkinShop)] = engine => new DefaultSkinShop(engine),
-        [typeof(IKeyHolder)] = _ => new KeyFlag(),
+        [typeof(IKeyHolder)] = _ => new KeyPocket(),
         [typeof(IMilestones)] = _ => new QuietMilestones(),
         // No quiet stand-in: without a win panel the real board climbs on its own, with no rows to show.
         [typeof(ILeaderboard)] = _ => UI.Leaderboard.Standalone(),
