@@ -82,7 +82,12 @@ public class KeyTests : GameUIFixture
         Assert.True(key.fx!.ActiveSelf);
         Assert.False(key.triggerCollider!.Enabled);
         Assert.True(hud.anim.ActiveSelf);
+        for (int i = 0; i < (int)(Key.FxSeconds / Frame60) + 2; i++)
+        {
+            Engine.Frame(Frame60);
+        }
 
+        Assert.False(key.fx.ActiveSelf);
         Key.Holding = false;
         Assert.False(hud.anim.ActiveSelf);
     }

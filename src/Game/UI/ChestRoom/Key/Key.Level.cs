@@ -1,5 +1,6 @@
 using Slapfall.Engine;
 using Slapfall.Engine.Physics.Components;
+using Slapfall.Engine.Tweening;
 using Slapfall.Game.Gameplay;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Services;
@@ -26,6 +27,9 @@ public sealed partial class Key : Component
 
     /// <summary>Degrees a second the model turns while it waits.</summary>
     public const float SpinSpeed = 90f;
+
+    /// <summary>Real seconds the pick-up sparkle shows.</summary>
+    public const float FxSeconds = 1f;
 
     private const int NoIndex = -1;
 
@@ -92,9 +96,15 @@ public sealed partial class Key : Component
         }
 
         Holding = true;
+        EngineContext.Current.Log.Info("The player picked up the key.");
         triggerCollider.Enabled = false;
         model?.SetActive(false);
-        fx?.SetActive(true);
+        if (fx is { } sparkle)
+        {
+            sparkle.SetActive(true);
+            Tweens.DelayedCall(FxSeconds, () => sparkle.SetActive(false), realTime: true).SetLink(sparkle);
+        }
+
         CollectKeyUI.Instance?.Collect();
         SoundManager.Instance?.PlaySFX(CollectSound, CollectVolume);
         LevelController.CollectKeyTaptic();
@@ -113,7 +123,11 @@ public sealed partial class Key : Component
         }
 
         int count = Milestones.PlayCount;
-        if (!StaysFor(count, index))
+        if (StaysFor(count, index))
+        {
+            EngineContext.Current.Log.Info($"The key lies in this level (result {count}, cycle index {index}).");
+        }
+        else
         {
             GameObject.SetActive(false);
         }
