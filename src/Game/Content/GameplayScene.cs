@@ -28,6 +28,7 @@ public static class GameplayScene
         LevelTopBar.Build(interfaceRoot.Transform);
         LevelMissions.Build(interfaceRoot.Transform, home.MissionsButton);
         LevelIndicators.Build(interfaceRoot.Transform, world.Camera);
+        KeyPieces.BuildHud(interfaceRoot.Transform);
 
         // Built inactive so that every field is in place when the controller is created.
         var root = new GameObject(RootName);
@@ -43,6 +44,7 @@ public static class GameplayScene
         home.PlayButton.OnClick += level.Play;
         LevelResult.Build(interfaceRoot.Transform, level);
         level.noLevelMessage = LevelNotice.Build(interfaceRoot.Transform);
+        RatePrompt.Build(interfaceRoot.Transform);
         // Warm-up (at the start and after a revive) brings the home screen and its play control back.
         var warmUp = interfaceRoot.AddComponent<GameStateListener>();
         warmUp.onLevelWarmUp.Add(() =>

@@ -22,9 +22,10 @@ public static class GameServices
         [typeof(IUpgradeLevels)] = engine => new UpgradeLevels(engine),
         [typeof(ISkinShop)] = _ => new ShopSkins(),
         [typeof(ISkinUnlocks)] = _ => new ShopSkins(),
-        [typeof(IKeyHolder)] = _ => new KeyFlag(),
+        [typeof(IKeyHolder)] = _ => new KeyPocket(),
         [typeof(IMilestones)] = _ => new QuietMilestones(),
-        [typeof(ILeaderboard)] = _ => new QuietLeaderboard(),
+        // No quiet stand-in: without a win panel the real board climbs on its own, with no rows to show.
+        [typeof(ILeaderboard)] = _ => UI.Leaderboard.Standalone(),
         [typeof(ICollectAnimation)] = _ => new IconlessCollect(),
         // No quiet stand-in: a level built without its interface still gets the real indicators, on their own canvas.
         [typeof(IOffscreenIndicators)] = _ => LevelIndicators.Build(null, null),

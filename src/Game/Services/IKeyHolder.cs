@@ -8,8 +8,29 @@ public interface IKeyHolder
     bool Holding { get; set; }
 }
 
-/// <summary>A plain flag that lives as long as the engine, so it outlives the level scene.</summary>
-public sealed class KeyFlag : IKeyHolder
+/// <summary>
+/// The player's pocket for the level's key: it lives as long as the engine, so it outlives the level scene, and
+/// tells the key's HUD icon when the key comes or goes.
+/// </summary>
+public sealed class KeyPocket : IKeyHolder
 {
-    public bool Holding { get; set; }
+    private bool holding;
+
+    /// <summary>The key came (true) or went (false).</summary>
+    public event Action<bool>? Changed;
+
+    public bool Holding
+    {
+        get => holding;
+        set
+        {
+            if (holding == value)
+            {
+                return;
+            }
+
+            holding = value;
+            Changed?.Invoke(value);
+        }
+    }
 }

@@ -11,11 +11,3 @@ public interface ILeaderboard
     /// <summary>Plays one climb of the board (<paramref name="secondRun"/>: the second, after a rewarded video).</summary>
     void GoUp(bool secondRun);
 }
-
-/// <summary>No board: nothing climbs.</summary>
-public sealed class QuietLeaderboard : ILeaderboard
-{
-    public void GoUp(bool secondRun)
-    {
-    }
-}

@@ -9,14 +9,17 @@ public interface IMilestones
 
     /// <summary>Forgets the newly unlocked level (the player replays instead).</summary>
     void ClearNewUnlockLevel();
+
+    /// <summary>How many results the milestones have counted (the key's three-level cycle follows it).</summary>
+    int PlayCount => 0;
 }
 
-/// <summary>No milestones yet: nothing is kept.</summary>
+/// <summary>No milestones yet: nothing is kept, only the results of this run are counted.</summary>
 public sealed class QuietMilestones : IMilestones
 {
-    public void SetLastLevel(int level)
-    {
-    }
+    public int PlayCount { get; private set; }
+
+    public void SetLastLevel(int level) => PlayCount++;
 
     public void ClearNewUnlockLevel()
     {

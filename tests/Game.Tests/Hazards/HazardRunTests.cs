@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Slapfall.Engine.Logging;
 using Slapfall.Engine.Storage;
+using Slapfall.Game.Gameplay.Hazards;
 using Slapfall.Game.Tests.Support;
 
 namespace Slapfall.Game.Tests.Hazards;
@@ -23,7 +24,9 @@ public sealed class HazardRunTests : GameFixture
         var report = Play(16);
 
         Assert.Equal("win", report.GetProperty("result").GetString());
-        Assert.Equal(0, report.GetProperty("kicks").GetInt32());
+        // Enemies slapped onto a pad may fly; the player never steps on one.
+        Assert.Equal(0, HazardTally.PlayerKicks);
+        Assert.Equal(HazardTally.Kicks, report.GetProperty("kicks").GetInt32());
         Assert.Equal(0, report.GetProperty("playerDeaths").GetInt32());
     }
 

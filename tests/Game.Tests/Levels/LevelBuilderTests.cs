@@ -31,7 +31,7 @@ public sealed class LevelBuilderTests : GameFixture
         Assert.NotNull(level.GetComponent<Level>());
         Assert.NotNull(level.GetComponent<LevelGeometry>());
         Assert.Equal(
-            ["Platforms", "Water", "EnvironmentSettings", "Player", "Enemies", "Wave 1", "Wave 2", "Tutorial"],
+            ["Platforms", "Water", "EnvironmentSettings", "Player", "Enemies", "Wave 1", "Wave 2", "Tutorial", "Key"],
             level.Transform.Children.Select(c => c.GameObject.Name));
         Assert.Equal(["move"], tutorials);
     }

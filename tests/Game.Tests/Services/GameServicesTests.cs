@@ -53,8 +53,8 @@ public sealed class GameServicesTests : GameFixture
     [Fact]
     public void Uninstall_PutsTheQuietDefaultBack_OnlyWhileTheServiceIsStillInstalled()
     {
-        var first = new KeyFlag { Holding = true };
-        var second = new KeyFlag { Holding = true };
+        var first = new KeyPocket { Holding = true };
+        var second = new KeyPocket { Holding = true };
         GameServices.Install<IKeyHolder>(first);
         GameServices.Install<IKeyHolder>(second);
 
@@ -62,7 +62,7 @@ public sealed class GameServicesTests : GameFixture
         Assert.Same(second, GameServices.Get<IKeyHolder>());
 
         GameServices.Uninstall<IKeyHolder>(second);
-        Assert.IsType<KeyFlag>(GameServices.Get<IKeyHolder>());
+        Assert.IsType<KeyPocket>(GameServices.Get<IKeyHolder>());
         Assert.False(Key.Holding);
     }
 

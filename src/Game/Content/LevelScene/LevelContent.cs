@@ -56,6 +56,7 @@ public static class LevelContent
         Stickmen = new LevelStickmanFactory(engine.Log),
         DecorateWave = (wave, _) => wave.AddComponent<Wave>(),
         DecorateTutorial = (holder, kind) => DecorateTutorial(holder, kind, engine.Log),
+        DecorateKey = holder => KeyPieces.Decorate(holder),
     };
 
     /// <summary>

@@ -37,8 +37,10 @@ internal static class LevelResult
 
         level.endPanel = end.GameObject;
         level.winPanel = BuildWin(card.Transform, level);
+        var board = UI.LeaderboardBlock.Build(level.winPanel.Transform);
         level.losePanel = BuildLose(card.Transform, level);
         end.GameObject.SetActive(false);
+        board.GameObject.SetActive(true);
     }
 
     private static GameObject BuildWin(Transform card, LevelController level)

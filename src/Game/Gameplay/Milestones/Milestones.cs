@@ -11,6 +11,9 @@ public sealed partial class Milestones
         set => GameServices.Get<IMilestones>().SetLastLevel(value);
     }
 
+    /// <summary>How many results have been counted.</summary>
+    public static int PlayCount => GameServices.Get<IMilestones>().PlayCount;
+
     /// <summary>Forgets the newly unlocked level (the player replays instead).</summary>
     public static void ClearNewUnlockLevel() => GameServices.Get<IMilestones>().ClearNewUnlockLevel();
 }

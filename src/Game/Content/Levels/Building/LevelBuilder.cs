@@ -12,7 +12,8 @@ namespace Slapfall.Game.Content.Levels.Building;
 /// "Platforms" (slabs, discs, roads, drifting bodies), "Drift Targets", "Water", "EnvironmentSettings" (inactive
 /// "Camera" and "Light" templates below it), the player, "Enemies", "Wave 1" … "Wave n" (members of waves after
 /// the first inactive), "Hazards" and "Explosions" when the file places barrels, thrown objects or kickers, "Hand
-/// Fields" and "Sharks" when it has some, and "Tutorial" when the file names one.
+/// Fields" and "Sharks" when it has some, "Tutorial" when the file names one, and "Key" (where the file puts it,
+/// else above the first enemy's start, else above the player's).
 /// </summary>
 public sealed partial class LevelBuilder(LevelSeams seams, Logger log)
 {
@@ -41,8 +42,37 @@ public sealed partial class LevelBuilder(LevelSeams seams, Logger log)
             Seams.DecorateTutorial?.Invoke(canvas, tutorial);
         }
 
+        BuildKey(root, level);
         root.AddComponent<Level>();
         return root;
+    }
+
+    /// <summary>How high above a stickman's start a key without a place of its own floats.</summary>
+    public const float KeyLift = 1f;
+
+    /// <summary>
+    /// Where the level's key lies: the file's place, else above the first enemy's start (ground the player walks to
+    /// anyway; only the player picks it up), else above the player's.
+    /// </summary>
+    public static Vector3 KeyPosition(LevelDefinition level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        if (level.key?.position is { Length: 3 } place)
+        {
+            return Vec3(place);
+        }
+
+        var start = level.enemies is { Length: > 0 } enemies && enemies[0].position is { Length: 3 } enemy
+            ? Vec3(enemy)
+            : level.playerStart?.position is { Length: 3 } player ? Vec3(player) : Vector3.Zero;
+        return start + new Vector3(0f, KeyLift, 0f);
+    }
+
+    private void BuildKey(GameObject root, LevelDefinition level)
+    {
+        var key = GameObject.Create("Key", root.Transform);
+        key.Transform.LocalPosition = KeyPosition(level);
+        Seams.DecorateKey?.Invoke(key);
     }
 
     private static Vector3 Vec3(float[] v) => new(v[0], v[1], v[2]);

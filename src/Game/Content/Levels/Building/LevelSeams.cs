@@ -16,5 +16,8 @@ public sealed class LevelSeams
 
     /// <summary>Builds the level's tutorial canvas on the "Tutorial" object; the text is the kind the file names.</summary>
     public Action<GameObject, string>? DecorateTutorial { get; init; }
+
+    /// <summary>Gives the "Key" object its model, pick-up volume and `Key` component.</summary>
+    public Action<GameObject>? DecorateKey { get; init; }
 }
 

@@ -18,13 +18,23 @@ public static class HazardTally
 
     public static int Kicks { get; private set; }
 
+    /// <summary>The kicker launches of the player alone (the bot is meant to step round the pads).</summary>
+    public static int PlayerKicks { get; private set; }
+
     public static void CountExplosion() => Explosions++;
 
     public static void CountSharkBite() => SharkBites++;
 
     public static void CountHandCollected() => HandsCollected++;
 
-    public static void CountKick() => Kicks++;
+    public static void CountKick(bool player)
+    {
+        Kicks++;
+        if (player)
+        {
+            PlayerKicks++;
+        }
+    }
 
     /// <summary>Back to zero (the reset point for tests and a fresh run).</summary>
     public static void Reset()
@@ -33,5 +43,6 @@ public static class HazardTally
         SharkBites = 0;
         HandsCollected = 0;
         Kicks = 0;
+        PlayerKicks = 0;
     }
 }

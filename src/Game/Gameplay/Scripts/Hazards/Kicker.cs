@@ -66,7 +66,7 @@ public sealed class Kicker : Component
             SoundManager.Instance?.PlaySFX(HazardRules.KickerSound, HazardRules.KickerVolume);
         }
 
-        HazardTally.CountKick();
+        HazardTally.CountKick(character.IsPlayer);
         Kicked?.Invoke();
     }
 }
