@@ -37,7 +37,6 @@ public sealed partial class Leaderboard
         rank = InitialRank;
         score = 0;
         newScore = 0;
-        UserCountryCode = string.Empty;
     });
 
     /// <summary>The player's rank, reloaded from the store; setting it stores rank and score.</summary>

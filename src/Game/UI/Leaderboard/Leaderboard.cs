@@ -1,5 +1,6 @@
 using Slapfall.Engine;
 using Slapfall.Engine.Tweening;
+using Slapfall.Game.Manager;
 using Slapfall.Game.Manager.Achievements;
 using Slapfall.Game.Services;
 using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
@@ -62,8 +63,8 @@ public sealed partial class Leaderboard : Component, ILeaderboard
     /// <summary>The climb's picture: the list sliding under the player's row; null draws nothing.</summary>
     public ILeaderboardClimb? animator;
 
-    /// <summary>The player's country code; empty or not two letters shows the neutral badge.</summary>
-    public static string UserCountryCode { get; set; } = string.Empty;
+    /// <summary>The player's country code, as the ad manager looked it up; empty or not two letters shows the neutral badge.</summary>
+    public static string UserCountryCode => Ads.UserCountryCode;
 
     /// <summary>The stars of the level that just ended.</summary>
     public static int EarnedExp => Math.Max(LevelController.expEarned, 0);
