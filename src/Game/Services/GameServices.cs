@@ -1,5 +1,6 @@
 using Slapfall.Engine;
 using Slapfall.Game.Content.LevelScene;
+using Slapfall.Game.Gameplay;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Manager.Shop;
 using Slapfall.Game.UI;
@@ -23,7 +24,7 @@ public static class GameServices
         [typeof(ISkinShop)] = _ => new ShopSkins(),
         [typeof(ISkinUnlocks)] = _ => new ShopSkins(),
         [typeof(IKeyHolder)] = _ => new KeyFlag(),
-        [typeof(IMilestones)] = _ => new QuietMilestones(),
+        [typeof(IMilestones)] = _ => new MilestoneRecord(),
         [typeof(ILeaderboard)] = _ => new QuietLeaderboard(),
         [typeof(ICollectAnimation)] = _ => new IconlessCollect(),
         // No quiet stand-in: a level built without its interface still gets the real indicators, on their own canvas.
