@@ -39,6 +39,7 @@ internal static class LevelResult
         level.winPanel = BuildWin(card.Transform, level);
         level.losePanel = BuildLose(card.Transform, level);
         end.GameObject.SetActive(false);
+        UnlockSkin.ResultRewards.Build(level.winPanel, level.nextButton?.GetComponent<Button>());
     }
 
     private static GameObject BuildWin(Transform card, LevelController level)

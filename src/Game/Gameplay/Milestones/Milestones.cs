@@ -1,3 +1,4 @@
+using Slapfall.Engine;
 using Slapfall.Game.Services;
 
 namespace Slapfall.Game.Gameplay;
@@ -6,7 +7,7 @@ namespace Slapfall.Game.Gameplay;
 /// The milestones: the count of results seen, the leaderboard goals, the rewards and the levels unlocked into the
 /// rotation. The record belongs to the engine's <see cref="IMilestones"/> service; these accessors reach it.
 /// </summary>
-public sealed partial class Milestones
+public sealed partial class Milestones : Component
 {
     public const string MILESTONE_DATA_KEY = "MILESTONE_DATA_KEY";
 
