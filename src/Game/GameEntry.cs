@@ -63,6 +63,7 @@ public static class GameEntry
         engine.Scenes.Register(nameof(SceneID.Main), (int)SceneID.Main, MainScene.Build);
         engine.Scenes.Register(nameof(SceneID.Gameplay), (int)SceneID.Gameplay, GameplayScene.Build);
         engine.Scenes.Register(nameof(SceneID.Shop), (int)SceneID.Shop, ShopScreen.Build);
+        engine.Scenes.Register(nameof(SceneID.RewardSkin), (int)SceneID.RewardSkin, Content.UnlockSkin.RewardSkinScreen.Build);
         GameManager.Initialize();
         if (launch.Level is int level && Profile.Instance is { } profile)
         {

@@ -1,5 +1,6 @@
 using Slapfall.Engine;
 using Slapfall.Game.Content.LevelScene;
+using Slapfall.Game.Gameplay;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Manager.Shop;
 using Slapfall.Game.UI;
@@ -23,7 +24,7 @@ public static class GameServices
         [typeof(ISkinShop)] = _ => new ShopSkins(),
         [typeof(ISkinUnlocks)] = _ => new ShopSkins(),
         [typeof(IKeyHolder)] = _ => new KeyPocket(),
-        [typeof(IMilestones)] = _ => new QuietMilestones(),
+        [typeof(IMilestones)] = _ => new MilestoneRecord(),
         // No quiet stand-in: without a win panel the real board climbs on its own, with no rows to show.
         [typeof(ILeaderboard)] = _ => UI.Leaderboard.Standalone(),
         [typeof(ICollectAnimation)] = _ => new IconlessCollect(),

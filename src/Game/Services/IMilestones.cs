@@ -1,9 +1,23 @@
+using Slapfall.Game.Gameplay;
+
 namespace Slapfall.Game.Services;
 
-/// <summary>What the level tells the milestones; reached through <c>Milestones.LastLevel</c> and <c>Milestones.ClearNewUnlockLevel</c>.</summary>
-/// <remarks>The milestones owner installs its record with <c>GameServices.Install&lt;IMilestones&gt;(...)</c>.</remarks>
+/// <summary>The milestones' record and the questions the rest of the game asks it; reached through <c>Milestones</c>.</summary>
+/// <remarks>Answered by <c>MilestoneRecord</c>; another owner installs its own with <c>GameServices.Install&lt;IMilestones&gt;(...)</c>.</remarks>
 public interface IMilestones
 {
+    /// <summary>The record in memory (a fresh one until the first load).</summary>
+    MilestoneData Data { get; }
+
+    /// <summary>The level number the rotation proposes next.</summary>
+    int Level { get; }
+
+    /// <summary>Reads the record from the store.</summary>
+    void LoadData();
+
+    /// <summary>Writes the record to the store.</summary>
+    void SaveData();
+
     /// <summary>The level that just ended (the profile's level number).</summary>
     void SetLastLevel(int level);
 
@@ -11,17 +25,5 @@ public interface IMilestones
     void ClearNewUnlockLevel();
 
     /// <summary>How many results the milestones have counted (the key's three-level cycle follows it).</summary>
-    int PlayCount => 0;
-}
-
-/// <summary>No milestones yet: nothing is kept, only the results of this run are counted.</summary>
-public sealed class QuietMilestones : IMilestones
-{
-    public int PlayCount { get; private set; }
-
-    public void SetLastLevel(int level) => PlayCount++;
-
-    public void ClearNewUnlockLevel()
-    {
-    }
+    int PlayCount => Data.playCount;
 }

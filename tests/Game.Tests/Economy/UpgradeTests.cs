@@ -142,9 +142,11 @@ public sealed class UpgradeTests : GameFixture
         Assert.All(buttons, b => Assert.Null(b.OnUpgradeUseCoin));
     }
 
-    /// <summary>The home screen's upgrades card, shown; its buttons in screen order (power, speed, coins).</summary>
+    /// <summary>The home screen's upgrades card, shown (after two results); its buttons in screen order (power, speed, coins).</summary>
     private UpgradeButton[] Open(Action<UpgradeTutorial>? arrange = null)
     {
+        Gameplay.Milestones.Data.playCount = 2;
+        Gameplay.Milestones.SaveData();
         var canvas = UIFactory.CreateCanvas("Home");
         var panel = UpgradeRow.Build(canvas.Transform);
         tutorial = panel.GameObject.GetComponent<UpgradeTutorial>()!;

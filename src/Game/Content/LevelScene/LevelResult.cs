@@ -41,6 +41,7 @@ internal static class LevelResult
         level.losePanel = BuildLose(card.Transform, level);
         end.GameObject.SetActive(false);
         board.GameObject.SetActive(true);
+        UnlockSkin.ResultRewards.Build(level.winPanel, level.nextButton?.GetComponent<Button>());
     }
 
     private static GameObject BuildWin(Transform card, LevelController level)

@@ -21,7 +21,7 @@ public static class HomeShopButtons
         {
             case UpgradesLabel:
                 var card = UpgradeRow.Build(home).GameObject;
-                button.OnClick += () => card.SetActive(!card.ActiveSelf);
+                button.OnClick += () => card.SetActive(!card.ActiveSelf && UpgradePanel.Unlocked);
                 return true;
             case ShopLabel:
                 var shop = button.GameObject.AddComponent<ShopButton>();

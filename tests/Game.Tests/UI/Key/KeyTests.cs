@@ -156,9 +156,20 @@ public class KeyTests : GameUIFixture
         }
     }
 
+    /// <summary>A milestone record that has counted <paramref name="playCount"/> results and keeps nothing.</summary>
     private sealed class CountedMilestones(int playCount) : IMilestones
     {
-        public int PlayCount => playCount;
+        public Slapfall.Game.Gameplay.MilestoneData Data { get; } = new() { playCount = playCount };
+
+        public int Level => 1;
+
+        public void LoadData()
+        {
+        }
+
+        public void SaveData()
+        {
+        }
 
         public void SetLastLevel(int level)
         {
