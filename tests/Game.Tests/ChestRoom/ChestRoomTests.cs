@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slapfall.Engine.Platform;
 using Slapfall.Game.Content.ChestRoom;
+using Slapfall.Game.Gameplay.LevelFlow.Autoplay;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Manager.SceneManagement;
 using Slapfall.Game.Manager.Shop;
@@ -195,6 +196,25 @@ public sealed partial class ChestRoomTests : ShopFixture
         Open();
 
         Assert.False(SceneMaster.Instance!.OpenScene(SceneID.ChestRoom));
+    }
+
+    [Fact]
+    public void TheAutoplayBot_SpendsItsKey_ThenPressesNext()
+    {
+        int reloads = 0;
+        Engine.Scenes.Register(nameof(SceneID.Gameplay), (int)SceneID.Gameplay, _ => reloads++);
+        var bot = new Slapfall.Engine.GameObject("Bot").AddComponent<AutoplayBot>();
+        bot.resultPressDelay = 0.5f;
+        Open();
+
+        RunSeconds(0.6f);
+        Assert.Equal(1, Room.openCount);
+        Assert.Equal(0, reloads);
+        RunSeconds(0.6f);
+        Engine.RunFrames(3);
+
+        Assert.Equal(1, reloads);
+        Assert.Null(ChestRoomScene.Instance);
     }
 
     private void Open()
