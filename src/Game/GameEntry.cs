@@ -1,6 +1,7 @@
 using Slapfall.Engine;
 using Slapfall.Engine.Platform;
 using Slapfall.Game.Content;
+using Slapfall.Game.Content.ChestRoom;
 using Slapfall.Game.Content.Levels;
 using Slapfall.Game.Content.Levels.Format;
 using Slapfall.Game.Content.LevelScene;
@@ -64,6 +65,7 @@ public static class GameEntry
         engine.Scenes.Register(nameof(SceneID.Gameplay), (int)SceneID.Gameplay, GameplayScene.Build);
         engine.Scenes.Register(nameof(SceneID.Shop), (int)SceneID.Shop, ShopScreen.Build);
         engine.Scenes.Register(nameof(SceneID.RewardSkin), (int)SceneID.RewardSkin, Content.UnlockSkin.RewardSkinScreen.Build);
+        engine.Scenes.Register(nameof(SceneID.ChestRoom), (int)SceneID.ChestRoom, ChestRoomScreen.Build);
         GameManager.Initialize();
         if (launch.Level is int level && Profile.Instance is { } profile)
         {

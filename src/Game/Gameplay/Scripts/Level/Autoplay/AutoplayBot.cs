@@ -12,7 +12,8 @@ namespace Slapfall.Game.Gameplay.LevelFlow.Autoplay;
 /// the slaps push it towards the water, picks up loose hands of its colour on the way, lines up behind a barrel to
 /// slap it at a nearby enemy, keeps the player away from the edges (farther while a shark swims near), and on the
 /// result panel revives after a loss while it has revives left, else presses next (or replay) unless the run ends
-/// there. While a full-screen ad or video is up it waits. It steers through the same joystick input the player uses.
+/// there; in the chest room it spends its keys and goes on. While a full-screen ad or video is up it waits. It steers
+/// through the same joystick input the player uses.
 /// </summary>
 public sealed partial class AutoplayBot : Component, IJoystick
 {
@@ -76,6 +77,13 @@ public sealed partial class AutoplayBot : Component, IJoystick
 
     protected override void Update()
     {
+        if (UI.ChestRoom.Instance is { } room && !FullScreenUp)
+        {
+            VisitChestRoom(room);
+            return;
+        }
+
+        chestRoomSince = -1f;
         if (Gameplay.Instance is not { } level || FullScreenUp)
         {
             warmUpSince = -1f;
