@@ -44,7 +44,14 @@ public class FollowCameraTests : GameFixture
         Engine.RunUntil(() => level.CameraController.Target == level.Player!.Character!.Transform, 600);
         Engine.RunUntil(() => false, 2);
         Assert.True(InView(level.Player!.Character!.Transform.Position));
-        Assert.True(Share(level) >= MinShare - 0.002f);
+        // On the way back the player never reads smaller than in play, in any frame of the glide.
+        float smallest = float.MaxValue;
+        Engine.RunUntil(() =>
+        {
+            smallest = MathF.Min(smallest, Share(level));
+            return false;
+        }, 90);
+        Assert.True(smallest >= MinShare - 0.002f, $"the player shrank to {smallest:P1} of the view after slow motion");
     }
 
     private LevelController StartPlaying(int levelNumber)

@@ -23,6 +23,9 @@ public sealed record CameraTuning
     /// <summary>Bodies flying loose nearer the followed one than this are kept in view until they land or splash.</summary>
     public float FlightRadius { get; init; } = 12f;
 
+    /// <summary>How far ahead (game seconds) the shot frames where a flying body is heading.</summary>
+    public float FlightLead { get; init; } = 0.35f;
+
     /// <summary>A body this far below the ground has reached the water and is let go.</summary>
     public float SplashDepth { get; init; } = 1.2f;
 
@@ -37,6 +40,9 @@ public sealed record CameraTuning
     public float FocusSharpness { get; init; } = 5f;
 
     public float ZoomSharpness { get; init; } = 2.5f;
+
+    /// <summary>The rate at which the camera draws back when the shot asks for more room.</summary>
+    public float WidenSharpness { get; init; } = 8f;
 
     /// <summary>Share of the planned distance the camera may come nearer to keep the player's size while the rig moves.</summary>
     public float ClampReach { get; init; } = 0.7f;

@@ -36,6 +36,11 @@ public sealed partial class FollowCamera
             if (stickman.falling && Flat(foot - target.Position) <= Tuning.FlightRadius)
             {
                 others.Add(new FrameSubject(foot, StandingHeight, Tuning.FlightWeight));
+                // Where it is heading is framed too, without pulling the centre, so the shot widens ahead of it.
+                if (LeadPoint(stickman, foot) is { } ahead)
+                {
+                    others.Add(new FrameSubject(ahead, StandingHeight, 0f));
+                }
             }
             else if (stickman.IsPlayer)
             {

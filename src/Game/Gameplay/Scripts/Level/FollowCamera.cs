@@ -74,6 +74,7 @@ public sealed partial class FollowCamera : Component
 
     protected override void LateUpdate()
     {
+        TrackFlights();
         if (Goal is not { } shot)
         {
             framing = false;
@@ -94,12 +95,14 @@ public sealed partial class FollowCamera : Component
         // Real time, so slow motion does not make the camera lag behind; a followed body out of the shot is caught up with quickly.
         float dt = Time.UnscaledDeltaTime * (AnchorInShot() ? 1f : Tuning.CatchUpFactor);
         float move = 1f - MathF.Exp(-Tuning.FocusSharpness * dt);
-        float zoom = 1f - MathF.Exp(-Tuning.ZoomSharpness * dt);
+        // Widening for a body thrown loose is quicker than closing in again, or it would leave the view first.
+        float zoom = 1f - MathF.Exp(-(shot.Distance > distance ? Tuning.WidenSharpness : Tuning.ZoomSharpness) * dt);
         var focus = Vector3.Lerp(Transform.Position, shot.Focus, move);
-        // While the rig is still on its way, the player could stand farther off than the shot planned: never let it
-        // shrink (searched no nearer than most of the shot's own distance, where its height only shrinks with distance).
+        // While the rig is still on its way (back from slow motion too, with the player not yet in the safe part of the
+        // view), the player could stand farther off than the shot planned: never let it shrink (searched no nearer than
+        // most of the shot's own distance; in front of the camera its height only shrinks with distance).
         float next = MathUtil.LerpUnclamped(distance, shot.Distance, zoom);
-        if (SizedInShot(focus, next, shot.Sized))
+        if (SizedInFront(focus, next, shot.Sized))
         {
             float near = shot.Distance * Tuning.ClampReach;
             next = MathF.Min(next, CameraFraming.DistanceForShare(Frame(), focus, shot.Sized, Tuning.MinShare, near, authoredDistance));
@@ -110,11 +113,11 @@ public sealed partial class FollowCamera : Component
 
     private FrameLens Frame() => new(lens!.Transform.Rotation, back, lens.FieldOfView, Tuning.Aspect);
 
-    private bool SizedInShot(Vector3 focus, float at, FrameSubject sized)
+    private bool SizedInFront(Vector3 focus, float at, FrameSubject sized)
     {
         var frame = Frame();
         var eye = frame.Eye(focus, at);
-        return Tuning.Safe.Contains(frame.Project(eye, sized.Foot)) && Tuning.Safe.Contains(frame.Project(eye, sized.Foot + (Vector3.UnitY * sized.Height)));
+        return frame.Project(eye, sized.Foot).Z > 0f && frame.Project(eye, sized.Foot + (Vector3.UnitY * sized.Height)).Z > 0f;
     }
 
     /// <summary>Whether the followed body stands in the safe part of the view as the camera is now.</summary>

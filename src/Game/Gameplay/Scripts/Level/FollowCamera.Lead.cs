@@ -1,0 +1,67 @@
+using System.Numerics;
+using Slapfall.Engine;
+using Slapfall.Game.Gameplay.Stickman;
+
+namespace Slapfall.Game.Gameplay.LevelFlow;
+
+public sealed partial class FollowCamera
+{
+    [NonSerialized]
+    private readonly Dictionary<CharacterController, Vector3> lastFeet = [];
+
+    [NonSerialized]
+    private readonly Dictionary<CharacterController, Vector3> flightVelocity = [];
+
+    /// <summary>
+    /// Measures how fast each body flying loose moves, from where it stood the frame before, so the shot can lead it:
+    /// the rig glides, and a body thrown hard would leave the view before the rig caught up with where it is.
+    /// </summary>
+    private void TrackFlights()
+    {
+        flightVelocity.Clear();
+        var roster = Gameplay.Instance?.Stickmans;
+        float dt = Time.DeltaTime;
+        if (roster == null)
+        {
+            lastFeet.Clear();
+            return;
+        }
+
+        foreach (var stickman in roster)
+        {
+            if (!stickman.falling || Foot(stickman) is not { } foot)
+            {
+                lastFeet.Remove(stickman);
+                continue;
+            }
+
+            if (dt > 1e-5f && lastFeet.TryGetValue(stickman, out var last))
+            {
+                flightVelocity[stickman] = (foot - last) / dt;
+            }
+
+            lastFeet[stickman] = foot;
+        }
+
+        // Bodies gone from the roster are forgotten.
+        if (lastFeet.Count > roster.Count)
+        {
+            foreach (var gone in lastFeet.Keys.Where(k => !roster.Contains(k)).ToList())
+            {
+                lastFeet.Remove(gone);
+            }
+        }
+    }
+
+    /// <summary>Where a flying body will be a moment ahead, kept above the water it would sink into; null when its speed is not known.</summary>
+    private Vector3? LeadPoint(CharacterController stickman, Vector3 foot)
+    {
+        if (!flightVelocity.TryGetValue(stickman, out var velocity) || !MathUtil.IsFinite(velocity))
+        {
+            return null;
+        }
+
+        var ahead = foot + (velocity * Tuning.FlightLead);
+        return ahead with { Y = MathF.Max(ahead.Y, arenaCenter.Y - Tuning.SplashDepth) };
+    }
+}
