@@ -41,7 +41,10 @@ internal static class LevelResult
         level.losePanel = BuildLose(card.Transform, level);
         end.GameObject.SetActive(false);
         board.GameObject.SetActive(true);
-        UnlockSkin.ResultRewards.Build(level.winPanel, level.nextButton?.GetComponent<Button>());
+        var milestones = UnlockSkin.ResultRewards.Build(level.winPanel, level.nextButton?.GetComponent<Button>());
+        // The milestone goals follow the board: its standing when built, then the rank it climbed to.
+        board.onShowInfo += milestones.OnShowInfo;
+        board.onInfoChanged += milestones.OnInfoChanged;
     }
 
     private static GameObject BuildWin(Transform card, LevelController level)

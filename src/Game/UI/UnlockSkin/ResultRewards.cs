@@ -24,9 +24,10 @@ public static class ResultRewards
 
     /// <summary>
     /// Builds the rewards on the win panel <paramref name="win"/>, which must be inside a hidden hierarchy; its
-    /// <paramref name="next"/> button claims a revealed milestone reward on the way out.
+    /// <paramref name="next"/> button claims a revealed milestone reward on the way out. Answers the milestone panel,
+    /// which hears the leaderboard's two reports.
     /// </summary>
-    public static void Build(GameObject win, Button? next = null)
+    public static MilestonePanel Build(GameObject win, Button? next = null)
     {
         ArgumentNullException.ThrowIfNull(win);
         var milestones = win.AddComponent<MilestonePanel>();
@@ -36,6 +37,7 @@ public static class ResultRewards
         }
 
         BuildBar(win.Transform);
+        return milestones;
     }
 
     private static UnlockSkinPanel BuildBar(Transform parent)
