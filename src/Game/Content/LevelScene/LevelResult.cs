@@ -18,6 +18,9 @@ internal static class LevelResult
 
     private static readonly Vector2 CardSize = new(920f, 1060f);
 
+    /// <summary>Canvas units the card sits above the screen's centre.</summary>
+    private const float CardOffsetY = -80f;
+
     /// <summary>Builds the panel hidden and hands its widgets to the level controller.</summary>
     public static void Build(Transform parent, LevelController level)
     {
@@ -26,7 +29,8 @@ internal static class LevelResult
         var dim = end.GameObject.AddComponent<Image>();
         dim.Color = Dim;
 
-        var card = Box("Card", end.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), CardSize, Card);
+        // Raised above the centre so the skin strip and the leaderboard fit under it, above the banner.
+        var card = Box("Card", end.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, CardOffsetY), CardSize, Card);
         card.CornerRadius = 60f;
         card.OutlineColor = Ink;
         card.OutlineWidth = 8f;
@@ -37,7 +41,7 @@ internal static class LevelResult
 
         level.endPanel = end.GameObject;
         level.winPanel = BuildWin(card.Transform, level);
-        var board = UI.LeaderboardBlock.Build(level.winPanel.Transform);
+        var board = UI.LeaderboardBlock.Build(level.winPanel.Transform, UnlockSkin.ResultRewards.StripSpan);
         level.losePanel = BuildLose(card.Transform, level);
         end.GameObject.SetActive(false);
         board.GameObject.SetActive(true);

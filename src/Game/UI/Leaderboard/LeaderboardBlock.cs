@@ -14,7 +14,7 @@ public static class LeaderboardBlock
 {
     public const int RivalRows = 26;
     public const int VisibleRows = 3;
-    public const float RowHeight = 80f;
+    public const float RowHeight = 70f;
     public const float RowGap = 6f;
     public const float Width = 860f;
 
@@ -42,10 +42,10 @@ public static class LeaderboardBlock
     /// The board, built inactive below <paramref name="card"/>; the caller activates it once the win panel is
     /// hidden, so that its first showing (the win) builds the board and plays the first climb.
     /// </summary>
-    public static Leaderboard Build(Transform card)
+    public static Leaderboard Build(Transform card, float below = 0f)
     {
         float height = VisibleRows * RowHeight;
-        var window = Box("Leaderboard", card, new Vector2(0.5f, 1f), new Vector2(0f, CardGap + height), new Vector2(Width, height), WindowColor);
+        var window = Box("Leaderboard", card, new Vector2(0.5f, 1f), new Vector2(0f, CardGap + below + height), new Vector2(Width, height), WindowColor);
         window.CornerRadius = 30f;
         window.GameObject.SetActive(false);
         window.GameObject.AddComponent<RectMask>();

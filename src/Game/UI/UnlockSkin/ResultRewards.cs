@@ -13,11 +13,14 @@ namespace Slapfall.Game.Content.UnlockSkin;
 /// </summary>
 public static class ResultRewards
 {
-    private static readonly Vector2 PanelSize = new(900f, 220f);
-    private static readonly Vector2 PictureSize = new(180f, 180f);
+    private static readonly Vector2 PanelSize = new(900f, 150f);
+    private static readonly Vector2 PictureSize = new(124f, 124f);
     private static readonly Vector2 TrackSize = new(320f, 40f);
     /// <summary>Canvas units between the card and the strip.</summary>
-    private const float Gap = 25f;
+    private const float Gap = 20f;
+
+    /// <summary>How far below the card the strip reaches; what hangs under the card further down starts there.</summary>
+    public static float StripSpan => PanelSize.Y + Gap;
 
     private static readonly Vector4 Panel = new(0.1f, 0.12f, 0.25f, 0.9f);
     private static readonly Vector4 Track = new(1f, 1f, 1f, 0.2f);
@@ -48,21 +51,21 @@ public static class ResultRewards
         card.OutlineColor = Ink;
         card.OutlineWidth = 6f;
 
-        var secret = Box("Secret", card.Transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), PictureSize, Vector4.One, UIShape.Rectangle);
+        var secret = Box("Secret", card.Transform, new Vector2(0f, 0.5f), new Vector2(24f, 0f), PictureSize, Vector4.One, UIShape.Rectangle);
         secret.PreserveAspect = true;
         var fill = Box("Picture", secret.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, PictureSize, Vector4.One, UIShape.Rectangle);
         fill.PreserveAspect = true;
         fill.FillMethod = FillMethod.Vertical;
         fill.FillOrigin = FillOrigin.Bottom;
 
-        Caption("Title", card.Transform, new Vector2(0.5f, 0f), new Vector2(-20f, 30f), new Vector2(320f, 60f), "NEW SKIN", 46f, Gold);
-        var track = Box("Track", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(-20f, 10f), TrackSize, Track);
+        Caption("Title", card.Transform, new Vector2(0.5f, 0f), new Vector2(-20f, 14f), new Vector2(320f, 48f), "NEW SKIN", 40f, Gold);
+        var track = Box("Track", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(-20f, 4f), TrackSize, Track);
         track.CornerRadius = 20f;
         var bar = Box("Fill", track.Transform, new Vector2(0f, 0.5f), new Vector2(5f, 0f), new Vector2(0f, TrackSize.Y - 10f), Green);
         bar.CornerRadius = 15f;
-        var percent = Caption("Percent", card.Transform, new Vector2(0.5f, 1f), new Vector2(-20f, -30f), new Vector2(300f, 56f), "0%", 46f);
+        var percent = Caption("Percent", card.Transform, new Vector2(0.5f, 1f), new Vector2(-20f, -12f), new Vector2(300f, 44f), "0%", 38f);
 
-        var more = Button("More Percent", card.Transform, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(220f, 110f), Purple, "+20%", 44f);
+        var more = Button("More Percent", card.Transform, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(200f, 96f), Purple, "+20%", 40f);
         AdBadge(more.Transform);
 
         var panel = card.GameObject.AddComponent<UnlockSkinPanel>();
