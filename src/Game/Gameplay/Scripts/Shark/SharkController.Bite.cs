@@ -28,25 +28,8 @@ public sealed partial class SharkController
     /// <summary>The colliders of the attack layers in the attack box (unrotated, half its scale each way), without the own capsule.</summary>
     public List<Collider> GetTargetColliders()
     {
-        targetColliders.Clear();
-        hitColliders.Clear();
-        if (attackCollider == null || attackCollider.GameObject.IsDestroyed)
-        {
-            return targetColliders;
-        }
-
-        var halfExtents = Vector3.Abs(attackCollider.LocalScale) * 0.5f;
-        PhysicsSystem.Current.OverlapBox(attackCollider.Position, halfExtents, Quaternion.Identity, hitColliders, GameConst.Data.attackLayer);
         selfCollider ??= Character?.Capsule;
-        foreach (var collider in hitColliders)
-        {
-            if (collider != selfCollider)
-            {
-                targetColliders.Add(collider);
-            }
-        }
-
-        return targetColliders;
+        return CollidersInAttackBox(GameConst.Data.attackLayer, selfCollider, hitColliders, targetColliders);
     }
 
     /// <summary>Lunge, bite everything still in the box 0.2 s later, rest 0.9 s: 1.1 s a cycle.</summary>

@@ -40,25 +40,8 @@ public sealed partial class CharacterController
     /// </summary>
     public List<Collider> GetTargetColliders()
     {
-        targetColliders.Clear();
-        hitColliders.Clear();
-        if (attackCollider == null || attackCollider.GameObject.IsDestroyed)
-        {
-            return targetColliders;
-        }
-
-        var halfExtents = Vector3.Abs(attackCollider.LocalScale) * 0.5f;
-        PhysicsSystem.Current.OverlapBox(attackCollider.Position, halfExtents, Quaternion.Identity, hitColliders, AttackMask());
         selfCollider ??= Character?.Capsule;
-        foreach (var collider in hitColliders)
-        {
-            if (collider != selfCollider)
-            {
-                targetColliders.Add(collider);
-            }
-        }
-
-        return targetColliders;
+        return CollidersInAttackBox(AttackMask(), selfCollider, hitColliders, targetColliders);
     }
 
     private IEnumerator AttackRoutine(Action? onFinish)
