@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Slapfall.Desktop.Rendering3D;
 
 /// <summary>The particle pictures besides the soft disc: a comic star with a dark rim and a confetti flake.</summary>
@@ -26,26 +28,13 @@ internal static class ParticlePictures
     private const float RingInner = 0.72f;
 
     /// <summary>A white five-pointed star with a darker rim, point up.</summary>
-    public static byte[] Star(int size = Size)
+    public static byte[] Star(int size = Size) => ProceduralPictures.Centred(size, (dx, dy) =>
     {
-        var pixels = new byte[size * size * 4];
-        float half = size / 2f;
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f - half) / half;
-                float dy = (y + 0.5f - half) / half;
-                float r = MathF.Sqrt((dx * dx) + (dy * dy));
-                float edge = StarEdge(MathF.Atan2(dx, dy));
-                float alpha = Math.Clamp((edge - r) * half / EdgeTexels, 0f, 1f);
-                float shade = r > edge - StarRim ? RimShade : 1f;
-                Put(pixels, ((y * size) + x) * 4, shade, alpha);
-            }
-        }
-
-        return pixels;
-    }
+        float r = MathF.Sqrt((dx * dx) + (dy * dy));
+        float edge = StarEdge(MathF.Atan2(dx, dy));
+        float alpha = Math.Clamp((edge - r) * (size / 2f) / EdgeTexels, 0f, 1f);
+        return (r > edge - StarRim ? RimShade : 1f, alpha);
+    });
 
     /// <summary>A white square flake with a soft edge.</summary>
     public static byte[] Flake(int size = Size)
@@ -57,7 +46,7 @@ internal static class ParticlePictures
             for (int x = 0; x < size; x++)
             {
                 float inside = MathF.Min(MathF.Min(x + 0.5f - margin, size - margin - (x + 0.5f)), MathF.Min(y + 0.5f - margin, size - margin - (y + 0.5f)));
-                Put(pixels, ((y * size) + x) * 4, 1f, Math.Clamp(inside / EdgeTexels, 0f, 1f));
+                ProceduralPictures.Put(pixels, ((y * size) + x) * 4, Vector3.One, Math.Clamp(inside / EdgeTexels, 0f, 1f));
             }
         }
 
@@ -67,23 +56,13 @@ internal static class ParticlePictures
     /// <summary>A white ring with soft edges, its band between <see cref="RingInner"/> and the rim (splash rings).</summary>
     public static byte[] Ring(int size = Size)
     {
-        var pixels = new byte[size * size * 4];
-        float half = size / 2f;
         float mid = (RingInner + 1f) / 2f;
         float band = (1f - RingInner) / 2f;
-        for (int y = 0; y < size; y++)
+        return ProceduralPictures.Centred(size, (dx, dy) =>
         {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f - half) / half;
-                float dy = (y + 0.5f - half) / half;
-                float off = MathF.Abs(MathF.Sqrt((dx * dx) + (dy * dy)) - mid) / band;
-                float alpha = Math.Clamp(1f - (off * off), 0f, 1f);
-                Put(pixels, ((y * size) + x) * 4, 1f, alpha);
-            }
-        }
-
-        return pixels;
+            float off = MathF.Abs(MathF.Sqrt((dx * dx) + (dy * dy)) - mid) / band;
+            return (1f, Math.Clamp(1f - (off * off), 0f, 1f));
+        });
     }
 
     /// <summary>The star's outline radius (tips at 1, notches at <see cref="StarInnerRadius"/>) at an angle.</summary>
@@ -93,14 +72,5 @@ internal static class ParticlePictures
         float a = angle - (sector * MathF.Floor(angle / sector));
         float t = MathF.Abs((a / sector * 2f) - 1f);
         return StarInnerRadius + ((1f - StarInnerRadius) * t);
-    }
-
-    private static void Put(byte[] pixels, int at, float shade, float alpha)
-    {
-        byte v = (byte)((Math.Clamp(shade, 0f, 1f) * 255f) + 0.5f);
-        pixels[at] = v;
-        pixels[at + 1] = v;
-        pixels[at + 2] = v;
-        pixels[at + 3] = (byte)((Math.Clamp(alpha, 0f, 1f) * 255f) + 0.5f);
     }
 }

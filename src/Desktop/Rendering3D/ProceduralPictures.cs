@@ -49,24 +49,11 @@ public static class ProceduralPictures
     }
 
     /// <summary>A white disc whose alpha fades smoothly to nothing at the rim (particles, blob shadows).</summary>
-    public static byte[] SoftDisc(int size = SoftDiscSize)
+    public static byte[] SoftDisc(int size = SoftDiscSize) => Centred(size, (dx, dy) =>
     {
-        var pixels = new byte[size * size * 4];
-        float half = size / 2f;
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f - half) / half;
-                float dy = (y + 0.5f - half) / half;
-                float r2 = MathF.Min(1f, dx * dx + dy * dy);
-                float alpha = (1f - r2) * (1f - r2);
-                Put(pixels, (y * size + x) * 4, Vector3.One, alpha);
-            }
-        }
-
-        return pixels;
-    }
+        float r2 = MathF.Min(1f, dx * dx + dy * dy);
+        return (1f, (1f - r2) * (1f - r2));
+    });
 
     /// <summary>Light grey and white squares.</summary>
     public static byte[] Checker(int size = CheckerSize)
@@ -156,7 +143,27 @@ public static class ProceduralPictures
         return t * t * (3f - 2f * t);
     }
 
-    private static void Put(byte[] pixels, int at, Vector3 rgb, float alpha)
+    /// <summary>
+    /// A grey picture painted texel by texel from the texel's centre in coordinates of −1…1 across the picture (rows
+    /// top to bottom): <paramref name="texel"/> answers its shade and alpha.
+    /// </summary>
+    internal static byte[] Centred(int size, Func<float, float, (float Shade, float Alpha)> texel)
+    {
+        var pixels = new byte[size * size * 4];
+        float half = size / 2f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                var (shade, alpha) = texel((x + 0.5f - half) / half, (y + 0.5f - half) / half);
+                Put(pixels, (y * size + x) * 4, new Vector3(shade), alpha);
+            }
+        }
+
+        return pixels;
+    }
+
+    internal static void Put(byte[] pixels, int at, Vector3 rgb, float alpha)
     {
         pixels[at] = ToByte(rgb.X);
         pixels[at + 1] = ToByte(rgb.Y);

@@ -129,6 +129,12 @@ internal sealed class TextureLibrary : IDisposable
 
     private Texture2D? Generated(string name)
     {
+        // The soft disc is loaded with the library already (particles and shadows use it).
+        if (string.Equals(name, "disc", StringComparison.OrdinalIgnoreCase))
+        {
+            return SoftDisc;
+        }
+
         if (generated.TryGetValue(name, out var known))
         {
             return known;
@@ -140,8 +146,6 @@ internal sealed class TextureLibrary : IDisposable
                 ProceduralPictures.Water(), ProceduralPictures.WaterSize, ProceduralPictures.WaterSize, tiling: true),
             "checker" => PictureUpload.ToTexture(
                 ProceduralPictures.Checker(), ProceduralPictures.CheckerSize, ProceduralPictures.CheckerSize, tiling: true),
-            "disc" => PictureUpload.ToTexture(
-                ProceduralPictures.SoftDisc(), ProceduralPictures.SoftDiscSize, ProceduralPictures.SoftDiscSize, tiling: false),
             "ring" => PictureUpload.ToTexture(ParticlePictures.Ring(), ParticlePictures.Size, ParticlePictures.Size, tiling: false),
             _ => null,
         };
