@@ -1,12 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
+using Slapfall.Desktop.Rendering3D;
 using Slapfall.Engine;
+using Slapfall.Game.Content.Levels.Preview;
 
 namespace Slapfall.Desktop.Interface;
 
 /// <summary>
-/// Pictures for images: a texture the host registered under the path, else a content file loaded once (.png,
-/// .jpg). A missing picture is reported once, naming the path, and drawn as the plain shape.
+/// Pictures for images: a texture the host registered under the path, else a level's preview painted from its
+/// file, else a content file loaded once (.png, .jpg). A missing picture is reported once, naming the path, and drawn as the plain shape.
 /// </summary>
 internal sealed class PictureCache
 {
@@ -56,6 +58,11 @@ internal sealed class PictureCache
 
     private Texture2D? Load(string path)
     {
+        if (LevelPreviews.TryParse(path, out _))
+        {
+            return LoadPreview(path);
+        }
+
         var file = engine?.Assets.ResolveFile(path, Extensions);
         if (file == null)
         {
@@ -74,5 +81,17 @@ internal sealed class PictureCache
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    private Texture2D? LoadPreview(string path)
+    {
+        var previews = engine?.GetService<LevelPreviews>() ?? LevelPreviews.None;
+        if (!previews.TryPaint(path, out var rgba))
+        {
+            engine?.Log.Error($"Level preview '{path}' has no level to paint; drawing its shape without it.");
+            return null;
+        }
+
+        return PictureUpload.ToTexture(rgba, LevelPreviewPainter.Size, LevelPreviewPainter.Size, tiling: false);
     }
 }

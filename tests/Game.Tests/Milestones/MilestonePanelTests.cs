@@ -1,5 +1,6 @@
 using Slapfall.Engine;
 using Slapfall.Engine.UI;
+using Slapfall.Game.Content.UnlockSkin;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Tests.Shop;
 using MilestonePanel = Slapfall.Game.Gameplay.Milestones;
@@ -100,6 +101,64 @@ public sealed class MilestonePanelTests : ShopFixture
         Assert.False(Shop.Owned(Name(skin)));
         Assert.Equal(1, MilestonePanel.Data.skinIndex);
         Assert.Equal(MilestonePanel.HideTrigger, panel.lastTrigger);
+    }
+
+    [Fact]
+    public void TheWinCardsPopUp_FollowsTheReward_FromTheCoinsAndLevel_ToTheSkinOffer_AndAway()
+    {
+        Show().GameObject.SetActive(false);
+        Show().GameObject.SetActive(false);
+        var (panel, view) = ShowOnTheWinCard();
+        Assert.False(view.popup!.ActiveSelf);
+        Assert.Equal("LevelPreview/level006", panel.levelPreview!.PicturePath);
+
+        panel.OnShowInfo(1234, 567);
+        Assert.Equal("#1300", panel.rankToReawrdText!.Content);
+        panel.OnInfoChanged(1100, 617);
+        Engine.RunFrames(1);
+        Assert.True(view.popup.ActiveInHierarchy);
+        Assert.True(view.rewardPage!.ActiveSelf);
+        Assert.True(panel.rewardBox!.ActiveSelf);
+        Assert.False(panel.firstRewardBox!.ActiveSelf);
+        Assert.False(view.skinPage!.ActiveSelf);
+
+        panel.UnlockReward();
+        Engine.RunFrames(1);
+        Assert.True(view.skinPage.ActiveSelf);
+        Assert.False(view.rewardPage.ActiveSelf);
+        Assert.True(panel.skinReward!.ActiveInHierarchy);
+
+        panel.SkipSkin();
+        Engine.RunFrames(1);
+        Assert.False(view.popup.ActiveSelf);
+    }
+
+    [Fact]
+    public void AMissedGoal_NeverPopsTheRewardUp()
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            Show().GameObject.SetActive(false);
+        }
+
+        var (panel, view) = ShowOnTheWinCard();
+        panel.OnShowInfo(20500, 100);
+        panel.OnInfoChanged(20400, 150);
+        Engine.RunFrames(1);
+
+        Assert.False(view.popup!.ActiveSelf);
+        Assert.Equal(MilestonePanel.HideImmediateTrigger, view.Shown);
+    }
+
+    /// <summary>A fresh panel on a win card with the game's own widgets, shown once.</summary>
+    private (MilestonePanel Panel, MilestoneRewardView View) ShowOnTheWinCard()
+    {
+        var root = new GameObject("Win");
+        root.SetActive(false);
+        var panel = root.AddComponent<MilestonePanel>();
+        var view = MilestoneWidgets.Build(root, panel);
+        root.SetActive(true);
+        return (panel, view);
     }
 
     /// <summary>A fresh panel with its widgets, shown once (one result).</summary>

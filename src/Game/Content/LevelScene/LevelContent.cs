@@ -7,6 +7,7 @@ using Slapfall.Game.Content.Hazards;
 using Slapfall.Game.Content.Levels;
 using Slapfall.Game.Content.Levels.Building;
 using Slapfall.Game.Content.Levels.Format;
+using Slapfall.Game.Content.Levels.Preview;
 using Slapfall.Game.Content.Stickman;
 using Slapfall.Game.Gameplay.LevelFlow;
 using Slapfall.Game.Manager;
@@ -35,6 +36,7 @@ public static class LevelContent
         HazardEffectTemplates.Register(engine.Assets);
         var catalog = LevelCatalog.Load(engine.Assets, engine.Log);
         catalog.RegisterTemplates(engine.Assets, new LevelBuilder(Seams(engine), engine.Log));
+        engine.SetService(new LevelPreviews(catalog.ListA));
         var config = GameConst.Data;
         if (config.levelListA.Count == 0)
         {

@@ -39,6 +39,7 @@ public static class ResultRewards
             next.OnClick += milestones.ClaimRevealedReward;
         }
 
+        MilestoneWidgets.Build(win, milestones);
         BuildBar(win.Transform);
         return milestones;
     }
