@@ -92,6 +92,7 @@ public sealed class GameManager : Component
         GameObject.DontDestroyOnLoad();
         Analytics.Instance?.Init();
         Ads.Instance?.Init();
+        UserSettings.Instance?.ApplyStored();
         // The music runs for the whole process, across level reloads, as long as its switch is on.
         _ = MusicPlayer.Instance;
         var profile = Profile.Instance;
