@@ -1,27 +1,16 @@
 using System.Numerics;
 using Raylib_cs;
 using Slapfall.Engine;
-using Slapfall.Game.Manager;
-using Slapfall.Game.Manager.SceneManagement;
 
 namespace Slapfall.Desktop.Host;
 
-/// <summary>
-/// The host's pause panel: Esc shows it and stops game time, Esc or "RESUME" hides it, "SETTINGS" opens the game's
-/// settings screen over the paused game (Esc or its close button comes back here; a reset of the player's data
-/// there resumes the fresh game), "QUIT" ends the run. While the panel is shown the pointer and movement do not
-/// reach the game; while the settings screen is open only the pointer does, for that screen.
-/// </summary>
+/// <summary>The host's pause panel drawn over every layer; what it does with the input is <see cref="PauseMenu"/>'s.</summary>
 public sealed class PauseLayer : IDrawLayer
 {
     private const float CornerRoundness = 0.35f;
     private const int CornerSegments = 12;
     private const float ButtonDepth = 12f;
     private const float TextSpacing = 1f;
-
-    private const int ResumeButton = 0;
-    private const int SettingsButton = 1;
-    private const int QuitButton = 2;
 
     /// <summary>Outline of the labels in canvas units, as the game's own outlined captions have it.</summary>
     private const float TextOutline = 6f;
@@ -38,72 +27,22 @@ public sealed class PauseLayer : IDrawLayer
     private static readonly Color SettingsColor = new(58, 160, 255, 255);
     private static readonly Color ButtonText = Color.White;
 
-    private readonly PauseController controller = new();
+    private readonly PauseMenu menu = new();
     private HostFont? font;
-    private int pressed = -1;
-    private int hovered = -1;
-    private bool settingsOpen;
-    private int resetsAtOpen;
 
-    public bool IsShown => controller.IsPaused;
+    /// <summary>The game is paused (the panel, or the settings opened from it, is on screen).</summary>
+    public bool IsShown => menu.IsPaused;
 
     /// <summary>Set when the player chose "QUIT".</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => menu.QuitRequested;
 
     public void Load(EngineContext engine) => font = new HostFont(engine);
 
-    public void Input(EngineContext engine, GameViewport viewport)
-    {
-        var input = engine.Input;
-        if (settingsOpen)
-        {
-            InputWithSettings(engine);
-            return;
-        }
-
-        if (input.PausePressed)
-        {
-            controller.Toggle(engine.Clock);
-            pressed = -1;
-        }
-
-        if (!controller.IsPaused)
-        {
-            return;
-        }
-
-        controller.Hold(engine.Clock);
-        var layout = PauseLayout.For(viewport);
-        var pointer = input.PointerPosition + new Vector2(viewport.X, viewport.Y);
-        hovered = layout.Resume.Contains(pointer) ? ResumeButton
-            : layout.Settings.Contains(pointer) ? SettingsButton
-            : layout.Quit.Contains(pointer) ? QuitButton
-            : -1;
-        if (input.PointerDown)
-        {
-            pressed = hovered;
-        }
-
-        if (input.PointerUp)
-        {
-            if (pressed == hovered)
-            {
-                Choose(engine, pressed);
-            }
-
-            pressed = -1;
-        }
-
-        // The panel takes the pointer and the movement: the game below sees none of it.
-        input.PointerDown = false;
-        input.PointerHeld = false;
-        input.PointerUp = false;
-        input.MoveAxis = Vector2.Zero;
-    }
+    public void Input(EngineContext engine, GameViewport viewport) => menu.Input(engine, viewport);
 
     public void Draw(EngineContext engine, GameViewport viewport)
     {
-        if (!controller.IsPaused || settingsOpen || font == null)
+        if (!menu.PanelShown || font == null)
         {
             return;
         }
@@ -114,64 +53,15 @@ public sealed class PauseLayer : IDrawLayer
         Raylib.DrawRectangleRounded(ToRectangle(layout.Panel), CornerRoundness * 0.5f, CornerSegments, PanelColor);
         Raylib.DrawRectangleRoundedLinesEx(ToRectangle(layout.Panel), CornerRoundness * 0.5f, CornerSegments, outline, Ink);
         DrawCentred("PAUSED", layout.TitleCentre, layout.TitleSize, ButtonText, outline);
-        DrawButton("RESUME", layout.Resume, ResumeColor, layout.ButtonTextSize, hovered == ResumeButton, viewport.CanvasScale);
-        DrawButton("SETTINGS", layout.Settings, SettingsColor, layout.ButtonTextSize, hovered == SettingsButton, viewport.CanvasScale);
-        DrawButton("QUIT", layout.Quit, QuitColor, layout.ButtonTextSize, hovered == QuitButton, viewport.CanvasScale);
+        DrawButton("RESUME", layout.Resume, ResumeColor, layout.ButtonTextSize, menu.Hovered == PauseMenu.ResumeButton, viewport.CanvasScale);
+        DrawButton("SETTINGS", layout.Settings, SettingsColor, layout.ButtonTextSize, menu.Hovered == PauseMenu.SettingsButton, viewport.CanvasScale);
+        DrawButton("QUIT", layout.Quit, QuitColor, layout.ButtonTextSize, menu.Hovered == PauseMenu.QuitButton, viewport.CanvasScale);
     }
 
     public void Unload()
     {
         font?.Dispose();
         font = null;
-    }
-
-    private void Choose(EngineContext engine, int button)
-    {
-        switch (button)
-        {
-            case ResumeButton:
-                controller.Resume(engine.Clock);
-                break;
-            case SettingsButton:
-                if (SceneMaster.Instance is { } scenes && scenes.OpenScene(SceneID.Settings))
-                {
-                    settingsOpen = true;
-                    resetsAtOpen = PlayerDataReset.Count;
-                }
-
-                break;
-            case QuitButton:
-                QuitRequested = true;
-                break;
-        }
-    }
-
-    /// <summary>
-    /// The settings screen is open over the paused game: game time stays stopped and the pointer goes to that screen.
-    /// Esc closes it; once it is gone the panel is back, or, after a reset of the player's data, the fresh game runs.
-    /// </summary>
-    private void InputWithSettings(EngineContext engine)
-    {
-        var input = engine.Input;
-        string settings = nameof(SceneID.Settings);
-        bool open = engine.Scenes.WillBeLoaded(settings) || engine.Scenes.IsLoadedScene(settings);
-        if (open && input.PausePressed)
-        {
-            SceneMaster.Instance?.CloseScene(SceneID.Settings);
-        }
-
-        if (!open)
-        {
-            settingsOpen = false;
-            if (PlayerDataReset.Count != resetsAtOpen)
-            {
-                controller.Resume(engine.Clock);
-                return;
-            }
-        }
-
-        controller.Hold(engine.Clock);
-        input.MoveAxis = Vector2.Zero;
     }
 
     private static Rectangle ToRectangle(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);

@@ -15,8 +15,11 @@ namespace Slapfall.Game.Content.Settings;
 /// </summary>
 public static class SettingsScreen
 {
-    /// <summary>Over the home screen, the top bar and the shop; under the splash and the loading cover.</summary>
-    public const int SortOrder = 90;
+    /// <summary>
+    /// Over every screen of the game and over the splash (the pause panel may open it while the splash is up); under
+    /// the loading cover.
+    /// </summary>
+    public const int SortOrder = MainScene.SPLASH_SORT_ORDER + 1;
 
     public const string Title = "SETTINGS";
     public const string ResetLabel = "RESET PROGRESS";
