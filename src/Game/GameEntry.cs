@@ -5,6 +5,7 @@ using Slapfall.Game.Content.ChestRoom;
 using Slapfall.Game.Content.Levels;
 using Slapfall.Game.Content.Levels.Format;
 using Slapfall.Game.Content.LevelScene;
+using Slapfall.Game.Content.Settings;
 using Slapfall.Game.Content.Shop;
 using Slapfall.Game.Content.Skins;
 using Slapfall.Game.Gameplay.LevelFlow.Autoplay;
@@ -66,6 +67,7 @@ public static class GameEntry
         engine.Scenes.Register(nameof(SceneID.Shop), (int)SceneID.Shop, ShopScreen.Build);
         engine.Scenes.Register(nameof(SceneID.RewardSkin), (int)SceneID.RewardSkin, Content.UnlockSkin.RewardSkinScreen.Build);
         engine.Scenes.Register(nameof(SceneID.ChestRoom), (int)SceneID.ChestRoom, ChestRoomScreen.Build);
+        engine.Scenes.Register(nameof(SceneID.Settings), (int)SceneID.Settings, SettingsScreen.Build);
         GameManager.Initialize();
         if (launch.Level is int level && Profile.Instance is { } profile)
         {

@@ -57,13 +57,18 @@ public class PauseControllerTests
         foreach (var viewport in new[] { new GameViewport(0, 0, 540, 960), new GameViewport(370, 0, 540, 960), new GameViewport(0, 120, 1080, 1920) })
         {
             var layout = PauseLayout.For(viewport);
-            foreach (var button in new[] { layout.Resume, layout.Quit })
+            var buttons = new[] { layout.Resume, layout.Settings, layout.Quit };
+            foreach (var button in buttons)
             {
                 Assert.True(layout.Panel.Contains(new Vector2(button.X, button.Y)));
                 Assert.True(layout.Panel.Contains(new Vector2(button.X + button.Width, button.Y + button.Height)));
             }
 
-            Assert.True(layout.Resume.Y + layout.Resume.Height < layout.Quit.Y, "the buttons must not overlap");
+            for (int i = 1; i < buttons.Length; i++)
+            {
+                Assert.True(buttons[i - 1].Y + buttons[i - 1].Height < buttons[i].Y, "the buttons must not overlap");
+            }
+
             Assert.True(layout.ButtonTextSize >= 28f * viewport.CanvasScale);
         }
     }

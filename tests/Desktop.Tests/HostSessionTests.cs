@@ -39,7 +39,9 @@ public sealed class HostSessionTests : IDisposable
 
         var log = new Logger(TextWriter.Null, TextWriter.Null);
         log.StartCapture();
-        var session = HostSession.Open(new LaunchOptions { Headless = true, Frames = 10, Level = 1, DataDir = dataDir }, log);
+        // Past the first start's title card, when the banner (and with it the analytics) first has something to write.
+        int frames = (int)MathF.Ceiling(GameManager.FIRST_START_TITLE_SECONDS * GameManager.TARGET_FRAME_RATE) + 10;
+        var session = HostSession.Open(new LaunchOptions { Headless = true, Frames = frames, Level = 1, DataDir = dataDir }, log);
 
         int code = HeadlessLoop.Run(session);
 

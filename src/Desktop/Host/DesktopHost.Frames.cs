@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Desktop.Host;
 
@@ -29,7 +30,7 @@ public sealed partial class DesktopHost
             bool screenshotKey = engine.Input.KeysPressed.Contains("F12");
             if (engine.Input.KeysPressed.Contains("F11"))
             {
-                Raylib.ToggleBorderlessWindowed();
+                ToggleFullScreen();
             }
 
             Guard(Pause, () => Pause.Input(engine, viewport));
@@ -58,6 +59,19 @@ public sealed partial class DesktopHost
             {
                 break;
             }
+        }
+    }
+
+    /// <summary>F11: the game's stored full-screen switch flips (and switches the window); without the game, only the window.</summary>
+    private static void ToggleFullScreen()
+    {
+        if (UserSettings.Instance is { } settings)
+        {
+            settings.FullScreen = !settings.FullScreen;
+        }
+        else
+        {
+            Raylib.ToggleBorderlessWindowed();
         }
     }
 

@@ -83,6 +83,7 @@ public sealed partial class DesktopHost
             Layers.Add(new ToastLayer(toasts));
             Renderer = new SceneRenderer(Session.Engine) { Shake = NewShake() };
             Session.Engine.SetService<IHaptics>(new ShakeHaptics(Renderer.Shake!));
+            Session.Engine.SetService<IWindowMode>(new WindowMode());
             Layers.Add(new SkinPictureLayer(Renderer, Options.ExportSkinsDir));
             LoadLayer(Pause);
             if (InstallContent != null)
@@ -153,11 +154,8 @@ public sealed partial class DesktopHost
         return true;
     }
 
-    /// <summary>The camera shake, switched off by <c>--no-shake</c> or the stored switch.</summary>
-    private CameraShake NewShake() => new()
-    {
-        Enabled = Options.CameraShake && Session.Store.GetInt(CameraShake.StoreKey, 1) > 0,
-    };
+    /// <summary>The camera shake, switched off for the whole run by <c>--no-shake</c>; the game's vibration switch gates its pulses.</summary>
+    private CameraShake NewShake() => new() { Enabled = Options.CameraShake };
 
     private void ShowDemo()
     {

@@ -45,8 +45,8 @@ public sealed record LaunchOptions
     public bool Msaa { get; init; } = true;
 
     /// <summary>
-    /// The camera shakes for the game's haptic pulses; off here, or with the stored switch
-    /// <see cref="Rendering3D.CameraShake.StoreKey"/> set to 0.
+    /// The camera shakes for the game's haptic pulses; off here for the whole run, whatever the game's vibration
+    /// switch says (that switch, on the settings screen, stops the pulses themselves).
     /// </summary>
     public bool CameraShake { get; init; } = true;
 

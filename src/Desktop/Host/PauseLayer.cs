@@ -4,10 +4,7 @@ using Slapfall.Engine;
 
 namespace Slapfall.Desktop.Host;
 
-/// <summary>
-/// The host's pause panel: Esc shows it and stops game time, Esc or "RESUME" hides it, "QUIT" ends the run. While
-/// it is shown the pointer and movement do not reach the game.
-/// </summary>
+/// <summary>The host's pause panel drawn over every layer; what it does with the input is <see cref="PauseMenu"/>'s.</summary>
 public sealed class PauseLayer : IDrawLayer
 {
     private const float CornerRoundness = 0.35f;
@@ -27,67 +24,25 @@ public sealed class PauseLayer : IDrawLayer
     private static readonly Color Ink = new(30, 42, 74, 255);
     private static readonly Color ResumeColor = new(61, 220, 107, 255);
     private static readonly Color QuitColor = new(255, 77, 90, 255);
+    private static readonly Color SettingsColor = new(58, 160, 255, 255);
     private static readonly Color ButtonText = Color.White;
 
-    private readonly PauseController controller = new();
+    private readonly PauseMenu menu = new();
     private HostFont? font;
-    private int pressed = -1;
-    private int hovered = -1;
 
-    public bool IsShown => controller.IsPaused;
+    /// <summary>The game is paused (the panel, or the settings opened from it, is on screen).</summary>
+    public bool IsShown => menu.IsPaused;
 
     /// <summary>Set when the player chose "QUIT".</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => menu.QuitRequested;
 
     public void Load(EngineContext engine) => font = new HostFont(engine);
 
-    public void Input(EngineContext engine, GameViewport viewport)
-    {
-        var input = engine.Input;
-        if (input.PausePressed)
-        {
-            controller.Toggle(engine.Clock);
-            pressed = -1;
-        }
-
-        if (!controller.IsPaused)
-        {
-            return;
-        }
-
-        controller.Hold(engine.Clock);
-        var layout = PauseLayout.For(viewport);
-        var pointer = input.PointerPosition + new Vector2(viewport.X, viewport.Y);
-        hovered = layout.Resume.Contains(pointer) ? 0 : layout.Quit.Contains(pointer) ? 1 : -1;
-        if (input.PointerDown)
-        {
-            pressed = hovered;
-        }
-
-        if (input.PointerUp)
-        {
-            if (pressed == 0 && hovered == 0)
-            {
-                controller.Resume(engine.Clock);
-            }
-            else if (pressed == 1 && hovered == 1)
-            {
-                QuitRequested = true;
-            }
-
-            pressed = -1;
-        }
-
-        // The panel takes the pointer and the movement: the game below sees none of it.
-        input.PointerDown = false;
-        input.PointerHeld = false;
-        input.PointerUp = false;
-        input.MoveAxis = Vector2.Zero;
-    }
+    public void Input(EngineContext engine, GameViewport viewport) => menu.Input(engine, viewport);
 
     public void Draw(EngineContext engine, GameViewport viewport)
     {
-        if (!controller.IsPaused || font == null)
+        if (!menu.PanelShown || font == null)
         {
             return;
         }
@@ -98,8 +53,9 @@ public sealed class PauseLayer : IDrawLayer
         Raylib.DrawRectangleRounded(ToRectangle(layout.Panel), CornerRoundness * 0.5f, CornerSegments, PanelColor);
         Raylib.DrawRectangleRoundedLinesEx(ToRectangle(layout.Panel), CornerRoundness * 0.5f, CornerSegments, outline, Ink);
         DrawCentred("PAUSED", layout.TitleCentre, layout.TitleSize, ButtonText, outline);
-        DrawButton("RESUME", layout.Resume, ResumeColor, layout.ButtonTextSize, hovered == 0, viewport.CanvasScale);
-        DrawButton("QUIT", layout.Quit, QuitColor, layout.ButtonTextSize, hovered == 1, viewport.CanvasScale);
+        DrawButton("RESUME", layout.Resume, ResumeColor, layout.ButtonTextSize, menu.Hovered == PauseMenu.ResumeButton, viewport.CanvasScale);
+        DrawButton("SETTINGS", layout.Settings, SettingsColor, layout.ButtonTextSize, menu.Hovered == PauseMenu.SettingsButton, viewport.CanvasScale);
+        DrawButton("QUIT", layout.Quit, QuitColor, layout.ButtonTextSize, menu.Hovered == PauseMenu.QuitButton, viewport.CanvasScale);
     }
 
     public void Unload()

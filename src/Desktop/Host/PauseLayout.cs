@@ -11,10 +11,10 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
 }
 
 /// <summary>Where the pause panel's parts sit in a viewport, sized in the 1080×1920 reference canvas.</summary>
-public readonly record struct PauseLayout(ScreenRect Panel, Vector2 TitleCentre, float TitleSize, ScreenRect Resume, ScreenRect Quit, float ButtonTextSize)
+public readonly record struct PauseLayout(ScreenRect Panel, Vector2 TitleCentre, float TitleSize, ScreenRect Resume, ScreenRect Settings, ScreenRect Quit, float ButtonTextSize)
 {
     private const float PanelWidth = 820f;
-    private const float PanelHeight = 900f;
+    private const float PanelHeight = 1130f;
     private const float TitleFromTop = 190f;
     private const float TitleHeight = 150f;
     private const float ButtonWidth = 600f;
@@ -39,6 +39,7 @@ public readonly record struct PauseLayout(ScreenRect Panel, Vector2 TitleCentre,
             TitleHeight * s,
             Button(0),
             Button(1),
+            Button(2),
             ButtonText * s);
     }
 }

@@ -9,9 +9,6 @@ namespace Slapfall.Desktop.Rendering3D;
 /// </summary>
 public sealed class CameraShake
 {
-    /// <summary>The stored switch (1 on, 0 off; on when absent) that turns the shake off.</summary>
-    public const string StoreKey = "CameraShakeOn";
-
     /// <summary>Real seconds a pulse shakes for.</summary>
     public const float Seconds = 0.28f;
 
@@ -32,7 +29,7 @@ public sealed class CameraShake
     private float age = Seconds;
     private float hz = SlowHz;
 
-    /// <summary>False when the setting turned the shake off: pulses are ignored.</summary>
+    /// <summary>False when the command line turned the shake off: pulses are ignored.</summary>
     public bool Enabled { get; set; } = true;
 
     /// <summary>True while a pulse still shakes the view.</summary>

@@ -15,6 +15,7 @@ public static class QuietPlatform
         AddIfMissing<IAnalyticsSink>(engine, () => new QuietAnalyticsSink());
         AddIfMissing<IRemoteConfig>(engine, () => new QuietRemoteConfig());
         AddIfMissing<IHaptics>(engine, () => new QuietHaptics());
+        AddIfMissing<IWindowMode>(engine, () => new RememberedWindowMode());
         AddIfMissing<IToastService>(engine, () => new LoggedToastService(engine.Log));
         AddIfMissing<IWebPageOpener>(engine, () => new LoggedWebPageOpener(engine.Log));
         AddIfMissing<INetworkReachability>(engine, () => new NoNetwork());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Rendering;
+using Slapfall.Engine.Tweening;
 using Slapfall.Engine.UI;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Manager.SceneManagement;
@@ -41,6 +42,10 @@ public static partial class MainScene
     private const float SubtitleFontSize = 52f;
     private const float SubtitleOutlineWidth = 5f;
 
+    /// <summary>The title pops in from this scale over <see cref="TitlePopSeconds"/> of game time, overshooting a little.</summary>
+    private const float TitlePopFrom = 0.55f;
+    private const float TitlePopSeconds = 0.5f;
+
     /// <summary>Fractions of the screen's height, from the top.</summary>
     private const float TitleHeight = 0.27f;
     private const float SubtitleHeight = 0.375f;
@@ -67,6 +72,9 @@ public static partial class MainScene
     {
         var canvas = UIFactory.CreateCanvas("Splash", SPLASH_SORT_ORDER, parent);
         canvas.GameObject.Layer = GameConst.UILayer;
+
+        // The first start fades the whole card out before the level shows (see GameManager).
+        canvas.GameObject.AddComponent<CanvasGroup>();
         var sky = UIFactory.CreateStretched("Sky", canvas.Transform).GameObject.AddComponent<Image>();
         sky.Color = SkyTop;
         sky.GradientBottomColor = SkyBottom;
@@ -216,6 +224,8 @@ public static partial class MainScene
         title.Wrap = false;
         title.GetComponent<UIRect>()!.Place(new Vector2(0.5f, TitleHeight), Vector2.Zero, new Vector2(1040f, 260f));
         title.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        title.Transform.LocalScale = new Vector3(TitlePopFrom, TitlePopFrom, 1f);
+        title.Transform.TweenScale(1f, TitlePopSeconds).SetEase(Ease.OutBack).SetUpdate(realTime: false).SetLink(title.GameObject);
 
         var subtitle = UIFactory.CreateText("Subtitle", canvas, Subtitle, SubtitleFontSize, Colors.White);
         subtitle.OutlineColor = Ink.WithAlpha(0.6f);

@@ -38,6 +38,9 @@ public sealed partial class GameDebug
         panel.GetComponent<UIRect>()!.Stretch();
         panel.RaycastTarget = true;
         debug.canvas = panel.GameObject;
+
+        // Hidden from the start, not only from the component's first frame: the first drawn frame is the title card.
+        panel.GameObject.SetActive(false);
         var template = UIFactory.CreateButton("Level 1", panel.Transform, LevelButtonSize, ButtonColor, "1", 44f);
         debug.leveButton = template;
 

@@ -2,6 +2,7 @@ using Slapfall.Engine;
 using Slapfall.Engine.Platform;
 using Slapfall.Engine.Scenes;
 using Slapfall.Engine.Tweening;
+using Slapfall.Engine.UI;
 
 namespace Slapfall.Game.Manager;
 
@@ -16,6 +17,15 @@ public sealed class GameManager : Component
 
     /// <summary>Game seconds the splash stays up on a later start before an app-open ad is offered.</summary>
     public const float SHOW_AOA_DELAY = 7f;
+
+    /// <summary>
+    /// Game seconds the title card stays up on the very first start while the first level loads under it; then the
+    /// level is there to play. The card's fade-out is part of this time.
+    /// </summary>
+    public const float FIRST_START_TITLE_SECONDS = 1.8f;
+
+    /// <summary>Game seconds the title card takes to fade away at the end of the first start's wait.</summary>
+    public const float TITLE_FADE_SECONDS = 0.35f;
 
     /// <summary>Real seconds the process must have run before a return to the foreground may show an app-open ad.</summary>
     public const float FOREGROUND_AOA_MIN_UPTIME = 30f;
@@ -62,6 +72,29 @@ public sealed class GameManager : Component
 
     public void HideSplash() => splash?.SetActive(false);
 
+    /// <summary>The first start's title card fades out; once it is gone the level is playable and the banner comes.</summary>
+    private void FadeTitleCard()
+    {
+        var group = splash?.GetComponent<CanvasGroup>();
+        if (group == null)
+        {
+            EndTitleCard();
+            return;
+        }
+
+        Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, TITLE_FADE_SECONDS)
+            .SetUpdate(realTime: false)
+            .OnComplete(EndTitleCard)
+            .SetLink(GameObject);
+    }
+
+    private void EndTitleCard()
+    {
+        HideSplash();
+        Ads.Instance?.RequestShowBanner();
+        EngineContext.Current.Log.Info($"The title card gave way to the first level {Time.RealtimeSinceStartup:0.00} s after start.");
+    }
+
     /// <summary>On a return to the foreground after the first 30 s, offers an app-open ad when allowed.</summary>
     public void OnAppStateChanged(AppState state)
     {
@@ -92,13 +125,14 @@ public sealed class GameManager : Component
         GameObject.DontDestroyOnLoad();
         Analytics.Instance?.Init();
         Ads.Instance?.Init();
+        UserSettings.Instance?.ApplyStored();
         // The music runs for the whole process, across level reloads, as long as its switch is on.
         _ = MusicPlayer.Instance;
         var profile = Profile.Instance;
         if (profile == null || profile.data.firstOpen)
         {
-            HideSplash();
-            Ads.Instance?.RequestShowBanner();
+            // The very first start: the title card, then the first level with the banner.
+            Tweens.DelayedCall(FIRST_START_TITLE_SECONDS - TITLE_FADE_SECONDS, FadeTitleCard, realTime: false).SetLink(GameObject);
         }
         else
         {

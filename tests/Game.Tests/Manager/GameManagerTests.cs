@@ -1,6 +1,10 @@
 using Slapfall.Engine;
+using Slapfall.Engine.UI;
+using Slapfall.Game.Content;
+using Slapfall.Game.Gameplay.LevelFlow;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Tests.Support;
+using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
 namespace Slapfall.Game.Tests.Manager;
 
@@ -27,12 +31,22 @@ public class GameManagerTests : GameFixture
     }
 
     [Fact]
-    public void FirstStart_HidesTheSplashAndRequestsTheBannerAtOnce_WithoutAnAppOpenAd()
+    public void FirstStart_ShowsTheTitleCardOverTheLoadedLevel_ThenTheLevelAndTheBanner_WithoutAnAppOpenAd()
     {
         StartGame();
 
+        // The card is up while the first level is built under it, on the virtual clock: no wall time is waited on.
+        Assert.True(SplashUp);
+        Assert.Contains(MainScene.Title, Manager.splash!.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Content));
+        Assert.True(Engine.Scenes.IsLoadedScene("Gameplay"));
+        RunGameSeconds(GameManager.FIRST_START_TITLE_SECONDS - 0.1f);
+        Assert.True(SplashUp);
+        Assert.Equal(0, AdNetwork.BannerShows);
+
+        RunGameSeconds(0.2f);
         Assert.False(SplashUp);
         Assert.Equal(1, AdNetwork.BannerShows);
+        Assert.Equal(GameState.WarmUp, LevelController.Instance!.State);
         Engine.RunFrames(10 * 60);
         Assert.Equal(0, AppOpenNetwork.Shows);
     }

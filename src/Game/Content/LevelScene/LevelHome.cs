@@ -3,6 +3,7 @@ using Slapfall.Engine;
 using Slapfall.Engine.Rendering;
 using Slapfall.Engine.Tweening;
 using Slapfall.Engine.UI;
+using Slapfall.Game.Content.Settings;
 using Slapfall.Game.Content.Shop;
 using Slapfall.Game.UI;
 using static Slapfall.Game.Content.LevelScene.LevelUiKit;
@@ -10,8 +11,8 @@ using static Slapfall.Game.Content.LevelScene.LevelUiKit;
 namespace Slapfall.Game.Content.LevelScene;
 
 /// <summary>
-/// The home screen of warm-up: the tap-to-play control over the arena, the level caption, the power-up button and
-/// the upgrades, shop and missions buttons.
+/// The home screen of warm-up: the tap-to-play control over the arena, the level caption, the power-up button,
+/// the upgrades, shop and missions buttons and the settings gear.
 /// </summary>
 internal sealed class LevelHome
 {
@@ -55,6 +56,7 @@ internal sealed class LevelHome
 
         var powerUp = BuildPowerUp(root.Transform);
         var missions = BuildInertButtons(root.Transform);
+        SettingsButton.Build(root.Transform);
         return new LevelHome { Root = root, PlayButton = playButton, PowerUp = powerUp, MissionsButton = missions };
     }
 

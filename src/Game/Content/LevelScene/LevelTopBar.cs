@@ -16,10 +16,18 @@ internal static class LevelTopBar
 {
     public const int SortOrder = 50;
 
-    public const int DotsPerChapter = 5;
+    /// <summary>A chapter is ten levels, the last of them a boss level: its dot carries the boss mark.</summary>
+    public const int DotsPerChapter = 10;
 
-    private const float DotSize = 84f;
-    private const float DotSpacing = 170f;
+    private const float DotSize = 72f;
+    private const float DotSpacing = 98f;
+    private const float NumberSize = 38f;
+
+    /// <summary>The boss mark: a red star over the dot's look, a little larger than the dot.</summary>
+    private const float BossMarkShare = 1.05f;
+
+    /// <summary>The coin counter's centre, clear below the current dot's grown look.</summary>
+    private const float CoinsFromTop = 215f;
 
     public static LevelBar Build(Transform parent)
     {
@@ -64,12 +72,11 @@ internal static class LevelTopBar
         Look(dot.Transform, "Passed", Green, 1f);
         var current = Look(dot.Transform, "Current", Gold, 1.25f);
         current.OutlineWidth = 8f;
-        var number = UIFactory.CreateText("Number", dot.Transform, "1", 44f, Ink);
+        var number = UIFactory.CreateText("Number", dot.Transform, "1", NumberSize, Ink);
         number.Bold = true;
-        var special = UIFactory.CreateText("Special", dot.Transform, "!", 56f, Red);
-        special.Bold = true;
-        special.OutlineColor = Colors.White;
-        special.OutlineWidth = 4f;
+        var boss = Box("Special", dot.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(DotSize * BossMarkShare), Red, UIShape.Star);
+        boss.OutlineColor = Ink;
+        boss.OutlineWidth = IconOutline;
     }
 
     private static Image Look(Transform dot, string name, Vector4 color, float scale)
@@ -82,7 +89,7 @@ internal static class LevelTopBar
 
     private static GameObject BuildCoins(Transform parent)
     {
-        var pill = Box("Coins", parent, new Vector2(1f, 0f), new Vector2(-30f, 190f), new Vector2(260f, 84f), new Vector4(0.1f, 0.12f, 0.25f, 0.6f));
+        var pill = Box("Coins", parent, new Vector2(1f, 0f), new Vector2(-30f, CoinsFromTop), new Vector2(260f, 84f), new Vector4(0.1f, 0.12f, 0.25f, 0.6f));
         pill.CornerRadius = 42f;
         var coin = Box("Coin", pill.Transform, new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(96f, 96f), Gold, UIShape.Circle);
         coin.OutlineColor = Orange.Shade(0.8f);

@@ -102,6 +102,9 @@ public sealed partial class Fever
         glowAlpha = 0f;
     }
 
+    /// <summary>Empties the meter and stops its animations, as for a player starting afresh.</summary>
+    public static void Empty() => StopAll();
+
     /// <summary>Stops every animation of the meter and empties it.</summary>
     private static void StopAll()
     {

@@ -30,6 +30,22 @@ public class LevelBarTests : LevelFixture
     }
 
     [Theory]
+    [InlineData(5, 10)]
+    [InlineData(10, 10)]
+    [InlineData(11, 20)]
+    [InlineData(37, 40)]
+    public void TheHomeBar_MarksTheChaptersBossLevel_EveryTenthLevel(int level, int boss)
+    {
+        var bar = Slapfall.Game.Content.LevelScene.LevelTopBar.Build(new GameObject("Level UI").Transform);
+
+        bar.Init(level);
+
+        var marked = Dots(bar).Where(d => d.GetChild(LevelBar.SpecialMark).GameObject.ActiveSelf).ToList();
+        Assert.Single(marked);
+        Assert.Equal(boss, ((level - 1) / 10 * 10) + Dots(bar).IndexOf(marked[0]) + 1);
+    }
+
+    [Theory]
     [InlineData(3, 2, false)]
     [InlineData(3, 3, true)]
     public void TheBarShowsFromItsFirstLevel(int startAppear, int level, bool shown)

@@ -1,6 +1,7 @@
 using Slapfall.Engine;
 using Slapfall.Engine.Platform;
 using Slapfall.Engine.Tweening;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Game.Gameplay.LevelFlow;
 
@@ -78,7 +79,9 @@ public sealed partial class Gameplay
 
     public static void PlayerDieTaptic() => Haptics?.Vibrate();
 
-    private static IHaptics? Haptics => EngineContext.HasCurrent ? EngineContext.Current.Platform<IHaptics>() : null;
+    /// <summary>The device's pulses while the vibration switch is on; null (no pulse) while it is off.</summary>
+    private static IHaptics? Haptics =>
+        EngineContext.HasCurrent && UserSettings.Instance is { VibrateOn: true } ? EngineContext.Current.Platform<IHaptics>() : null;
 
     private static Engine.Logging.Logger Log => EngineContext.Current.Log;
 

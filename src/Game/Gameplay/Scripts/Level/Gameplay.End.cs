@@ -55,7 +55,7 @@ public sealed partial class Gameplay
     {
         UI.Key.Holding = false;
         SoundManager.Instance?.PlaySFX("lose", LoseVolume);
-        EngineContext.Current.Platform<IHaptics>().Vibrate();
+        PlayerDieTaptic();
         LevelAnalytics.LevelFail(LevelNumber);
         winPanel?.SetActive(false);
         losePanel?.SetActive(true);
