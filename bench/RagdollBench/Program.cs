@@ -19,8 +19,8 @@ using (var jit = new Arena(10, Mix.Mixed))
 
 Console.WriteLine($"Stickmen on a platform, {measuredFrames} measured frames of {Arena.Frame:F4} s after {warmupFrames} warm-up frames");
 Console.WriteLine();
-Console.WriteLine("| stickmen | mix | standing / down at the end | ms/frame | physics ms/frame | physics share | p99 ms/frame |");
-Console.WriteLine("|---:|---|---|---:|---:|---:|---:|");
+Console.WriteLine("| stickmen | mix | standing / down at the end | awake / all bodies at the end | ms/frame | physics ms/frame | physics share | p99 ms/frame |");
+Console.WriteLine("|---:|---|---|---|---:|---:|---:|---:|");
 foreach (var count in counts)
 {
     foreach (var mix in Enum.GetValues<Mix>())
@@ -47,7 +47,8 @@ foreach (var count in counts)
         double ms = total * 1000.0 / Stopwatch.Frequency / measuredFrames;
         double physicsMs = arena.Physics.Ticks * 1000.0 / Stopwatch.Frequency / measuredFrames;
         var (standing, down) = arena.Count();
+        var (awake, bodies) = arena.CountAwake();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {count} | {mix} | {standing} / {down} | {ms:F3} | {physicsMs:F3} | {physicsMs / ms:P0} | {frames[(int)(measuredFrames * 0.99)]:F3} |"));
+            $"| {count} | {mix} | {standing} / {down} | {awake} / {bodies} | {ms:F3} | {physicsMs:F3} | {physicsMs / ms:P0} | {frames[(int)(measuredFrames * 0.99)]:F3} |"));
     }
 }

@@ -52,8 +52,18 @@ public sealed partial class Marionette
         ClampSpeeds(linear: false);
         if (mode == RigMode.Free)
         {
-            DriveJoints(h);
-            CarryRoot();
+            TrackRest(h);
+            bool asleep = IsAsleep;
+            if (!asleep && !IsResting)
+            {
+                DriveJoints(h);
+            }
+
+            if (!asleep)
+            {
+                CarryRoot();
+            }
+
             return;
         }
 
