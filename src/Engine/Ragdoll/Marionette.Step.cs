@@ -53,13 +53,13 @@ public sealed partial class Marionette
         if (mode == RigMode.Free)
         {
             TrackRest(h);
-            bool asleep = IsAsleep;
-            if (!asleep && !IsResting)
+            if (!IsResting)
             {
                 DriveJoints(h);
             }
 
-            if (!asleep)
+            // A sleeping body has not moved: the root under it is where it was put.
+            if (!IsAsleep)
             {
                 CarryRoot();
             }
