@@ -95,6 +95,13 @@ internal sealed class Arena : IDisposable
         return (GameObject.FindObjectsOfType<BalanceBehaviour>().Count - down, down);
     }
 
+    /// <summary>Bodies of the world that are awake (static ones never are), and all of them.</summary>
+    public (int Awake, int All) CountAwake()
+    {
+        var bodies = System.World.Bodies;
+        return (bodies.Count(b => !b.IsSleeping), bodies.Count);
+    }
+
     private void KnockDown()
     {
         knockRound++;

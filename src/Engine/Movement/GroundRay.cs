@@ -16,8 +16,13 @@ internal static class GroundRay
     private const float RecastGap = 0.01f;
 
     /// <summary>Whether a ray from <paramref name="start"/> straight down over <paramref name="reach"/> meets ground.</summary>
-    public static bool Hits(PhysicsWorld world, Vector3 start, float reach, int mask, PhysicsBody? ignore, Func<PhysicsBody, bool>? isOwn = null)
+    public static bool Hits(PhysicsWorld world, Vector3 start, float reach, int mask, PhysicsBody? ignore, Func<PhysicsBody, bool>? isOwn = null) =>
+        Hits(world, start, reach, mask, ignore, isOwn, out _);
+
+    /// <summary>As <see cref="Hits(PhysicsWorld, Vector3, float, int, PhysicsBody?, Func{PhysicsBody, bool}?)"/>, also naming the collider met.</summary>
+    public static bool Hits(PhysicsWorld world, Vector3 start, float reach, int mask, PhysicsBody? ignore, Func<PhysicsBody, bool>? isOwn, out PhysicsCollider? ground)
     {
+        ground = null;
         for (int i = 0; i <= MaxSkips && reach > 0f; i++)
         {
             if (!world.Raycast(start, -Vector3.UnitY, reach, mask, out var hit, ignore))
@@ -27,6 +32,7 @@ internal static class GroundRay
 
             if (isOwn?.Invoke(hit.Body) != true)
             {
+                ground = hit.Collider;
                 return true;
             }
 

@@ -7,8 +7,8 @@ namespace Slapfall.Engine.Movement;
 
 /// <summary>
 /// Steering sensors over the physics world: obstacles by ray casts, ground by downward rays (character capsules are
-/// no ground). Colliders of the
-/// steered character itself (everything under its root) are looked through.
+/// no ground), or without a ray over the top of a platform box the rays met before. Colliders of the steered
+/// character itself (everything under its root) are looked through.
 /// </summary>
 internal sealed class PhysicsSteeringSensors : ISteeringSensors
 {
@@ -32,11 +32,17 @@ internal sealed class PhysicsSteeringSensors : ISteeringSensors
     private float groundRise;
     private float groundDepth;
     private Func<PhysicsBody, bool>? isOwn;
+    private readonly GroundFootprints footprints = new();
 
     /// <summary>Points the sensors at <paramref name="movement"/>'s world and body for the next steering call.</summary>
     public void Prepare(CharacterMovement movement, Transform ownRoot, int? obstacles, int? ground, float rise, float depth)
     {
         var system = PhysicsSystem.Of(movement.GameObject.Context);
+        if (world != system.World)
+        {
+            footprints.Clear();
+        }
+
         world = system.World;
         ownBody = movement.Rigidbody?.Body;
         this.ownRoot = ownRoot;
@@ -85,8 +91,19 @@ internal sealed class PhysicsSteeringSensors : ISteeringSensors
             return false;
         }
 
+        if (footprints.Covers(point, groundRise, groundDepth, groundMask))
+        {
+            return true;
+        }
+
         isOwn ??= IsOwn;
-        return GroundRay.Hits(world, point + Vector3.UnitY * groundRise, groundRise + groundDepth, groundMask, ownBody, isOwn);
+        bool hits = GroundRay.Hits(world, point + Vector3.UnitY * groundRise, groundRise + groundDepth, groundMask, ownBody, isOwn, out var ground);
+        if (ground is not null && !IsOwn(ground.Body))
+        {
+            footprints.Remember(ground);
+        }
+
+        return hits;
     }
 
     private bool IsOwn(PhysicsBody body)

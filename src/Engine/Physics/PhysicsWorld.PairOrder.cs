@@ -1,84 +1,135 @@
+using System.Linq.Expressions;
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Slapfall.Engine.Physics;
 
 /// <summary>
 /// Jitter runs its narrow phase over the broad-phase pairs in the order of its pair hash set, whose slots come from
-/// the runtime's per-process hash seed; new arbiters are created (and solved, warm-started and merged into islands)
-/// in that order, so two processes could drift apart. Before each step the pairs are collected and handed to
-/// Jitter's own narrow phase sorted by shape ids, and Jitter's unordered pass is skipped. This reaches into a private
-/// field of Jitter's world, which is why the package version is pinned exactly; the physics system logs an error
-/// when the field is not there (<see cref="HasOrderedNarrowPhase"/>).
+/// the runtime's per-process hash seed, and appends each new arbiter to its list of arbiters created this step in that
+/// order; islands are merged and begin events raised in the order of that list. The deterministic solve mode sorts
+/// the contacts before solving them, but not that list. So each time Jitter's own narrow phase (one pass, in Jitter's
+/// order) creates an arbiter, the new arbiter is moved to its place in shape-id order: the list Jitter works through
+/// after the pass is the same in every process. Pairs that already have an arbiter only refresh their own contact
+/// points and need no order. This reaches into private members of Jitter's world and of its internal bag type, which
+/// is why the package version is pinned exactly (<see cref="PinnedJitterVersion"/>); the physics system logs an error
+/// when they are not there (<see cref="HasOrderedNarrowPhase"/>).
 /// </summary>
 public sealed partial class PhysicsWorld
 {
+    /// <summary>The Jitter2 release whose private fields the ordering reaches into.</summary>
+    public const string PinnedJitterVersion = "2.13.0";
+
     private const BindingFlags PrivateField = BindingFlags.Instance | BindingFlags.NonPublic;
 
     /// <summary>Jitter's private narrow-phase delegate on <see cref="World"/>.</summary>
     private const string JitterDetectField = "detect";
 
-    private readonly List<ShapePairCandidate> candidatePairs = [];
+    /// <summary>Jitter's private bag of the arbiters created during the current step, on <see cref="World"/>.</summary>
+    private const string JitterNewArbitersField = "deferredArbiters";
+
+    /// <summary>The private element count and array of Jitter's internal bag type.</summary>
+    private const string JitterBagCountField = "counter";
+    private const string JitterBagArrayField = "array";
+
     private Action<IDynamicTreeProxy, IDynamicTreeProxy>? jitterDetect;
-    private Action<IDynamicTreeProxy, IDynamicTreeProxy>? collectCandidate;
+    private Func<int>? newArbiterCount;
+    private Func<Arbiter[]>? newArbiterArray;
 
-    private static readonly Comparison<ShapePairCandidate> ByShapeIds = (x, y) =>
-    {
-        var first = x.LowId.CompareTo(y.LowId);
-        return first != 0 ? first : x.HighId.CompareTo(y.HighId);
-    };
+    /// <summary>Where this step's new arbiters begin in <see cref="newArbiters"/> (any before came from outside a step).</summary>
+    private int firstNewArbiter;
 
-    /// <summary>True when the narrow phase runs in shape-id order (false if Jitter's internals could not be reached).</summary>
+    /// <summary>True when new arbiters are kept in shape-id order (false if Jitter's internals could not be reached).</summary>
     internal bool HasOrderedNarrowPhase => jitterDetect is not null;
 
     /// <summary>What to log when <see cref="HasOrderedNarrowPhase"/> is false.</summary>
     internal static string UnorderedNarrowPhaseMessage =>
-        $"physics: Jitter's narrow phase could not be ordered (Jitter2 {JitterVersion} has no " +
-        $"private '{JitterDetectField}' delegate; the game is built against 2.13.0); runs may differ between processes";
+        $"physics: Jitter's narrow phase could not be ordered (Jitter2 {LoadedJitterVersion} has no private " +
+        $"'{JitterDetectField}' delegate or '{JitterNewArbitersField}' bag; the game is built against " +
+        $"{PinnedJitterVersion}); runs may differ between processes";
 
-    private static string JitterVersion =>
-        typeof(World).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-        ?? typeof(World).Assembly.GetName().Version?.ToString()
-        ?? "?";
+    /// <summary>What to log when another Jitter2 release than the pinned one is loaded.</summary>
+    internal static string UnpinnedJitterMessage =>
+        $"physics: Jitter2 {LoadedJitterVersion} is loaded but the replay order is written against {PinnedJitterVersion}; " +
+        "runs may differ between processes";
+
+    /// <summary>The version of the Jitter2 assembly loaded, without its build metadata.</summary>
+    internal static string LoadedJitterVersion
+    {
+        get
+        {
+            var version = typeof(World).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+                ?? typeof(World).Assembly.GetName().Version?.ToString()
+                ?? "?";
+            int metadata = version.IndexOf('+', StringComparison.Ordinal);
+            return metadata >= 0 ? version[..metadata] : version;
+        }
+    }
 
     private void InstallOrderedNarrowPhase()
     {
         var detectField = typeof(World).GetField(JitterDetectField, PrivateField);
-        if (detectField?.GetValue(Raw) is not Action<IDynamicTreeProxy, IDynamicTreeProxy> detect)
+        if (detectField?.GetValue(Raw) is not Action<IDynamicTreeProxy, IDynamicTreeProxy> detect
+            || typeof(World).GetField(JitterNewArbitersField, PrivateField)?.GetValue(Raw) is not { } bag)
         {
             return;
         }
 
-        jitterDetect = detect;
-        collectCandidate = CollectCandidate;
-        detectField.SetValue(Raw, new Action<IDynamicTreeProxy, IDynamicTreeProxy>(static (_, _) => { }));
-        Raw.PreStep += RunOrderedNarrowPhase;
-    }
-
-    /// <summary>Runs right before Jitter's own (now empty) narrow phase pass, on the same pairs it would test.</summary>
-    private void RunOrderedNarrowPhase(TimeStep step)
-    {
-        candidatePairs.Clear();
-        Raw.DynamicTree.EnumerateOverlaps(collectCandidate!, false);
-        candidatePairs.Sort(ByShapeIds);
-        foreach (var candidate in candidatePairs)
+        var bagType = bag.GetType();
+        var countField = bagType.GetField(JitterBagCountField, PrivateField);
+        var arrayField = bagType.GetField(JitterBagArrayField, PrivateField);
+        if (countField?.FieldType != typeof(int) || arrayField?.FieldType != typeof(Arbiter[]))
         {
-            jitterDetect!(candidate.A, candidate.B);
+            return;
         }
 
-        candidatePairs.Clear();
+        // Compiled once: reading the bag's fields costs no more than a property then, with no boxing.
+        var instance = Expression.Constant(bag, bagType);
+        newArbiterCount = Expression.Lambda<Func<int>>(Expression.Field(instance, countField)).Compile();
+        newArbiterArray = Expression.Lambda<Func<Arbiter[]>>(Expression.Field(instance, arrayField)).Compile();
+        jitterDetect = detect;
+        detectField.SetValue(Raw, new Action<IDynamicTreeProxy, IDynamicTreeProxy>(DetectKeepingNewArbitersInOrder));
+        Raw.PreStep += _ => firstNewArbiter = newArbiterCount();
     }
 
-    private void CollectCandidate(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    /// <summary>Jitter's narrow phase for one pair; an arbiter it creates is moved to its place by shape ids.</summary>
+    private void DetectKeepingNewArbitersInOrder(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
-        var idA = ProxyId(a);
-        var idB = ProxyId(b);
-        candidatePairs.Add(new ShapePairCandidate(a, b, Math.Min(idA, idB), Math.Max(idA, idB)));
+        int count = newArbiterCount!();
+        jitterDetect!(a, b);
+        int after = newArbiterCount!();
+        if (after == count)
+        {
+            return;
+        }
+
+        var created = newArbiterArray!();
+        for (int i = count; i < after; i++)
+        {
+            MoveIntoPlace(created, i, firstNewArbiter);
+        }
     }
 
-    private static ulong ProxyId(IDynamicTreeProxy proxy) => proxy is Shape shape ? shape.ShapeId : ulong.MaxValue;
+    /// <summary>One step of an insertion sort: the arbiter at <paramref name="index"/> sinks past those with greater keys.</summary>
+    private static void MoveIntoPlace(Arbiter[] arbiters, int index, int first)
+    {
+        var arbiter = arbiters[index];
+        var key = arbiter.Handle.Data.Key;
+        int place = index;
+        while (place > first && Compare(arbiters[place - 1].Handle.Data.Key, key) > 0)
+        {
+            arbiters[place] = arbiters[place - 1];
+            place--;
+        }
 
-    private readonly record struct ShapePairCandidate(IDynamicTreeProxy A, IDynamicTreeProxy B, ulong LowId, ulong HighId);
+        arbiters[place] = arbiter;
+    }
+
+    private static int Compare(ArbiterKey x, ArbiterKey y)
+    {
+        int first = x.Key1.CompareTo(y.Key1);
+        return first != 0 ? first : x.Key2.CompareTo(y.Key2);
+    }
 }

@@ -8,6 +8,7 @@ public sealed partial class Marionette
     internal void EnterFree()
     {
         mode = RigMode.Free;
+        restTime = 0f;
         if (!built)
         {
             return;
@@ -48,6 +49,7 @@ public sealed partial class Marionette
         }
 
         blendTime = 0f;
+        restTime = 0f;
         blendDuration = MathF.Max(0f, duration);
         mode = built ? RigMode.Blending : RigMode.Pinned;
         lastRootPosition = Root.Position;

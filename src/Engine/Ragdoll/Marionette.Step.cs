@@ -52,8 +52,18 @@ public sealed partial class Marionette
         ClampSpeeds(linear: false);
         if (mode == RigMode.Free)
         {
-            DriveJoints(h);
-            CarryRoot();
+            TrackRest(h);
+            if (!IsResting)
+            {
+                DriveJoints(h);
+            }
+
+            // A sleeping body has not moved: the root under it is where it was put.
+            if (!IsAsleep)
+            {
+                CarryRoot();
+            }
+
             return;
         }
 

@@ -106,6 +106,15 @@ public sealed record RagdollTuning
     /// <summary>How far below the hips the ground is looked for (m).</summary>
     public float GroundProbeDistance { get; init; } = 1.2f;
 
+    /// <summary>A loose body whose every bone moves slower than this (m/s) counts as still.</summary>
+    public float RestSpeed { get; init; } = 0.25f;
+
+    /// <summary>A loose body whose every bone turns slower than this (rad/s) counts as still.</summary>
+    public float RestSpin { get; init; } = 0.25f;
+
+    /// <summary>Seconds a loose body must lie still before its joint drives stop being re-aimed, so it can fall asleep.</summary>
+    public float RestTime { get; init; } = 0.5f;
+
     /// <summary>Seconds of the blend from the lying body back to the animation when standing up.</summary>
     public float StandUpBlendTime { get; init; } = 0.5f;
 

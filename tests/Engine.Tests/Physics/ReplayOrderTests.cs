@@ -4,6 +4,7 @@ using System.Text;
 using Jitter2.Collision.Shapes;
 using Slapfall.Engine.Physics;
 using static Slapfall.Engine.Tests.Physics.PhysicsFixture;
+using ArbiterKey = Jitter2.Dynamics.ArbiterKey;
 
 namespace Slapfall.Engine.Tests.Physics;
 
@@ -20,6 +21,7 @@ public sealed class ReplayOrderTests
     private const float SpareRadius = 0.1f;
     private const float SpareDistance = 1000f;
     private const float SpareSpacing = 1f;
+    private const int RowOfBoxes = 9;
 
     [Theory]
     [InlineData(1)]
@@ -33,6 +35,51 @@ public sealed class ReplayOrderTests
 
         Assert.Equal(expected.Events, shifted.Events);
         Assert.Equal(expected.Poses, shifted.Poses);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void NewContacts_InOneStep_ReachJitterInShapeIdOrder_WhateverOrderItFindsThemIn(int spareShapes)
+    {
+        using var world = new PhysicsWorld();
+        AddFarAwayJitterShapes(world, spareShapes);
+        AddGround(world);
+        var seen = new HashSet<ArbiterKey>();
+        var begun = new List<ArbiterKey>();
+        for (var i = 0; i < RowOfBoxes; i++)
+        {
+            // Resting just clear of the ground: they all touch down in the same step.
+            var box = AddBox(world, new Vector3(i * 1.5f - 6f, 0.52f, (i % 3) * 1.5f), name: $"box{i}");
+            box.Raw.BeginCollide += arbiter =>
+            {
+                if (seen.Add(arbiter.Handle.Data.Key))
+                {
+                    begun.Add(arbiter.Handle.Data.Key);
+                }
+            };
+        }
+
+        for (var step = 0; step < Steps && begun.Count < RowOfBoxes; step++)
+        {
+            world.Step(Dt);
+        }
+
+        Assert.True(world.HasOrderedNarrowPhase);
+        Assert.Equal(RowOfBoxes, begun.Count);
+        Assert.Equal(begun.OrderBy(k => k.Key1).ThenBy(k => k.Key2), begun);
+    }
+
+    [Fact]
+    public void TheOrdering_IsInstalled_OnThePinnedJitterVersion()
+    {
+        using var world = new PhysicsWorld();
+
+        Assert.Equal("2.13.0", PhysicsWorld.PinnedJitterVersion);
+        Assert.Equal(PhysicsWorld.PinnedJitterVersion, PhysicsWorld.LoadedJitterVersion);
+        Assert.True(world.HasOrderedNarrowPhase, PhysicsWorld.UnorderedNarrowPhaseMessage);
     }
 
     /// <summary>Boxes dropped in a skewed pile through a trigger zone; returns the event log and the final poses.</summary>

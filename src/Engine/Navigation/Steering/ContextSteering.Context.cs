@@ -15,9 +15,11 @@ public sealed partial class ContextSteering
 
     /// <summary>
     /// Fills interest and danger, masks, chooses. <paramref name="mustStop"/> is set when the wish is unusable or
-    /// every heading is fully dangerous: the answer is then zero at once, not eased towards.
+    /// every heading is fully dangerous: the answer is then zero at once, not eased towards. Unless
+    /// <paramref name="everyHeading"/>, only this step's group of headings and those next to the way the agent goes
+    /// are probed; the rest keep their last danger.
     /// </summary>
-    private Vector3 Evaluate(Vector3 position, Vector3 desiredDirection, float speed, ISteeringSensors? sensors, out bool mustStop)
+    private Vector3 Evaluate(Vector3 position, Vector3 desiredDirection, float speed, ISteeringSensors? sensors, bool everyHeading, out bool mustStop)
     {
         mustStop = true;
         if (!TryReadWish(desiredDirection, out var wish, out float magnitude) || !NavMath.IsFinite(position) || sensors is null)
@@ -27,25 +29,30 @@ public sealed partial class ContextSteering
         }
 
         float pace = float.IsFinite(speed) && speed > 0f ? speed : 0f;
-        float minDanger = SenseDanger(position, pace, sensors);
-        if (minDanger >= Tuning.FullDanger)
+        float minDanger = SenseDanger(position, pace, sensors, everyHeading);
+        int best;
+        while (true)
         {
-            MaskAll();
-            return Vector3.Zero;
+            if (minDanger >= Tuning.FullDanger)
+            {
+                MaskAll();
+                return Vector3.Zero;
+            }
+
+            best = Choose(wish, minDanger);
+
+            // The way chosen and its neighbours (where the refinement may lean) must have been looked at this step.
+            if (!ProbeGroundAround(best))
+            {
+                break;
+            }
+
+            minDanger = SmallestDanger();
         }
 
         mustStop = false;
-        int best = -1;
-        for (int k = 0; k < headings.Length; k++)
-        {
-            interest[k] = Vector3.Dot(headings[k], wish);
-            masked[k] = danger[k] > minDanger + Tuning.DangerTolerance || danger[k] >= Tuning.FullDanger;
-            if (!masked[k] && (best < 0 || interest[k] > interest[best]))
-            {
-                best = k;
-            }
-        }
-
+        lastChoice = best;
+        chosenMinDanger = minDanger;
         if (interest[best] < Tuning.MinInterest)
         {
             return Vector3.Zero;
@@ -55,51 +62,35 @@ public sealed partial class ContextSteering
         return new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * magnitude;
     }
 
-    /// <summary>Probes every heading; returns the smallest danger.</summary>
-    private float SenseDanger(Vector3 position, float pace, ISteeringSensors sensors)
+    /// <summary>Fills interest and the mask against <paramref name="minDanger"/>; returns the most interesting unmasked heading.</summary>
+    private int Choose(Vector3 wish, float minDanger)
     {
-        float obstacleLength = Tuning.ObstacleProbeLength + Tuning.ObstacleProbeTime * pace;
-        float edgeDistance = Tuning.EdgeProbeDistance + Tuning.EdgeProbeTime * pace;
-        var origin = position + Vector3.UnitY * Tuning.ObstacleProbeHeight;
-        float minDanger = float.PositiveInfinity;
+        int best = -1;
         for (int k = 0; k < headings.Length; k++)
         {
-            float value = ObstacleDanger(sensors, origin, headings[k], obstacleLength);
-            if (value < Tuning.FullDanger && !GroundAhead(sensors, position, headings[k], edgeDistance))
+            interest[k] = Vector3.Dot(headings[k], wish);
+            masked[k] = IsMaskedAgainst(k, minDanger);
+            if (!masked[k] && (best < 0 || interest[k] > interest[best]))
             {
-                value = 1f;
-            }
-
-            danger[k] = value;
-            minDanger = MathF.Min(minDanger, value);
-        }
-
-        return minDanger;
-    }
-
-    private static float ObstacleDanger(ISteeringSensors sensors, Vector3 origin, Vector3 heading, float length)
-    {
-        if (!(length > 0f))
-        {
-            return 0f;
-        }
-
-        float hit = sensors.CastObstacle(origin, heading, length);
-        return hit < length ? Math.Clamp(1f - MathF.Max(hit, 0f) / length, 0f, 1f) : 0f;
-    }
-
-    private bool GroundAhead(ISteeringSensors sensors, Vector3 position, Vector3 heading, float distance)
-    {
-        int samples = Tuning.EdgeProbeSamples;
-        for (int s = 1; s <= samples; s++)
-        {
-            if (!sensors.HasGround(position + heading * (distance * s / samples)))
-            {
-                return false;
+                best = k;
             }
         }
 
-        return true;
+        return best;
+    }
+
+    private bool IsMaskedAgainst(int k, float minDanger) =>
+        danger[k] > minDanger + Tuning.DangerTolerance || danger[k] >= Tuning.FullDanger;
+
+    private float SmallestDanger()
+    {
+        float smallest = float.PositiveInfinity;
+        foreach (float value in danger)
+        {
+            smallest = MathF.Min(smallest, value);
+        }
+
+        return smallest;
     }
 
     /// <summary>Offset in headings towards the peak of a parabola through the best heading and its neighbours.</summary>
@@ -148,10 +139,13 @@ public sealed partial class ContextSteering
         return !masked[below] && !masked[above];
     }
 
+    /// <summary>Masks every heading; the next step probes every heading afresh rather than keep these dangers.</summary>
     private void MaskAll()
     {
         Array.Fill(masked, true);
         Array.Clear(interest);
         Array.Fill(danger, 1f);
+        primed = false;
+        lastChoice = -1;
     }
 }

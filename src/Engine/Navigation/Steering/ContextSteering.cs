@@ -16,8 +16,19 @@ public sealed partial class ContextSteering
     private readonly Vector3[] headings;
     private readonly float[] interest;
     private readonly float[] danger;
+    private readonly float[] obstacleDanger;
+    private readonly bool[] groundFresh;
     private readonly bool[] masked;
     private readonly float headingStep;
+
+    /// <summary>Whether <see cref="danger"/> holds a full set of probes to keep between steps.</summary>
+    private bool primed;
+
+    /// <summary>The group of headings the next step probes again.</summary>
+    private int probeRound;
+
+    /// <summary>The heading chosen by the last step, or -1.</summary>
+    private int lastChoice = -1;
 
     /// <summary>Creates the rig; unusable tuning values fall back to their defaults.</summary>
     public ContextSteering(SteeringTuning? tuning = null)
@@ -28,6 +39,8 @@ public sealed partial class ContextSteering
         headings = new Vector3[count];
         interest = new float[count];
         danger = new float[count];
+        obstacleDanger = new float[count];
+        groundFresh = new bool[count];
         masked = new bool[count];
         for (int k = 0; k < count; k++)
         {
@@ -65,18 +78,22 @@ public sealed partial class ContextSteering
     /// </summary>
     public Vector3 Update(float dt, Vector3 position, Vector3 desiredDirection, float speed, ISteeringSensors sensors)
     {
-        var target = Evaluate(position, desiredDirection, speed, sensors, out bool mustStop);
+        bool everyHeading = !primed || !(dt <= Tuning.FreshProbeTime);
+        var target = Evaluate(position, desiredDirection, speed, sensors, everyHeading, out bool mustStop);
         if (mustStop)
         {
+            probeSensors = null;
             Output = Vector3.Zero;
             return Output;
         }
 
         var smoothed = Output + (target - Output) * SmoothingFactor(dt);
-        if (!DirectionSafe(smoothed))
+        if (!EasedDirectionSafe(smoothed))
         {
             smoothed = target;
         }
+
+        probeSensors = null;
 
         float length = smoothed.Length();
         Output = length > 1f ? smoothed / length : smoothed;
@@ -84,11 +101,20 @@ public sealed partial class ContextSteering
     }
 
     /// <summary>The unsmoothed choice for this context (also refreshes <see cref="Interest"/> and <see cref="Danger"/>).</summary>
-    public Vector3 Evaluate(Vector3 position, Vector3 desiredDirection, float speed, ISteeringSensors sensors) =>
-        Evaluate(position, desiredDirection, speed, sensors, out _);
+    public Vector3 Evaluate(Vector3 position, Vector3 desiredDirection, float speed, ISteeringSensors sensors)
+    {
+        var choice = Evaluate(position, desiredDirection, speed, sensors, everyHeading: true, out _);
+        probeSensors = null;
+        return choice;
+    }
 
-    /// <summary>Forgets the smoothed output.</summary>
-    public void Reset() => Output = Vector3.Zero;
+    /// <summary>Forgets the smoothed output and the dangers kept between steps.</summary>
+    public void Reset()
+    {
+        Output = Vector3.Zero;
+        primed = false;
+        lastChoice = -1;
+    }
 
     private float SmoothingFactor(float dt)
     {

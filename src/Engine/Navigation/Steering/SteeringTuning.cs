@@ -36,6 +36,16 @@ public sealed record SteeringTuning
     /// <summary>Time constant of the output smoothing, in seconds (zero turns smoothing off).</summary>
     public float SmoothingTime { get; init; } = 0.1f;
 
+    /// <summary>
+    /// Turns in which the headings are probed again: each steering step casts for obstacles along every this-many-th
+    /// heading (the next group each step) and looks for ground along those and the headings next to the way it is
+    /// going; the rest keep their last danger. 1 probes every heading every step.
+    /// </summary>
+    public int ProbeGroups { get; init; } = 8;
+
+    /// <summary>A steering step that comes longer than this (seconds) after the last one probes every heading afresh.</summary>
+    public float FreshProbeTime { get; init; } = 0.1f;
+
     /// <summary>Fewest and most headings accepted.</summary>
     internal const int MinHeadings = 4, MaxHeadings = 256;
 
@@ -56,6 +66,8 @@ public sealed record SteeringTuning
             FullDanger = FullDanger is > 0f and <= 1f ? FullDanger : defaults.FullDanger,
             MinInterest = MinInterest is >= -1f and <= 1f ? MinInterest : defaults.MinInterest,
             SmoothingTime = NonNegative(SmoothingTime, defaults.SmoothingTime),
+            ProbeGroups = ProbeGroups >= 1 ? ProbeGroups : defaults.ProbeGroups,
+            FreshProbeTime = NonNegative(FreshProbeTime, defaults.FreshProbeTime),
         };
     }
 

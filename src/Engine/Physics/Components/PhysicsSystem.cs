@@ -20,6 +20,10 @@ public sealed partial class PhysicsSystem : IFixedStepSystem, IDisposable
         {
             context.Log.Error(PhysicsWorld.UnorderedNarrowPhaseMessage);
         }
+        else if (PhysicsWorld.LoadedJitterVersion != PhysicsWorld.PinnedJitterVersion)
+        {
+            context.Log.Error(PhysicsWorld.UnpinnedJitterMessage);
+        }
     }
 
     /// <summary>The engine this system steps with.</summary>

@@ -32,6 +32,19 @@ public class ContextSteeringTests
         Assert.True(farthest > 1f, $"{layout}: the walker hardly moved towards the wish ({farthest} m)");
     }
 
+    [Theory]
+    [InlineData(1)] // every heading every step
+    [InlineData(3)] // groups that do not divide the headings evenly
+    [InlineData(16)] // one heading's obstacles a step
+    public void WalkerPushedIntoTheWater_NeverLeavesTheMesh_HoweverTheProbesAreSpreadOverSteps(int probeGroups)
+    {
+        var rig = new ContextSteering(new SteeringTuning { ProbeGroups = probeGroups });
+
+        float farthest = PushTowardsTheWater(rig, $"{probeGroups} probe groups", NavSurface.Disc(Flat(0f, 0f), 4f), Flat(1f, 0f), 0.005f);
+
+        Assert.True(farthest > 1f, $"{probeGroups} probe groups: the walker hardly moved towards the wish ({farthest} m)");
+    }
+
     [Fact]
     public void ShortProbesAndSlowSmoothing_TheEasedOutputNeverCarriesTheWalkerOffTheEdge()
     {
