@@ -43,7 +43,7 @@ public sealed class LevelStickmanFactory(Logger log) : IStickmanFactory
         // Hard enemies land more slaps, hunt the player, flank it and always answer a slap.
         [HardProfile] = new EnemyProfile
         {
-            enemyAttackMissRate = 0.6f,
+            enemyAttackMissRate = 0.25f,
             chaseTargetRate = 0.75f,
             chasePlayerRate = 0.45f,
             refreshTargetTimeMin = 3f,
