@@ -20,6 +20,15 @@ public sealed class ShippedLevelsTests : GameFixture
     /// <summary>Half the width and depth a portrait view frames, with a little room.</summary>
     private static readonly Vector2 ArenaHalfSize = new(7.5f, 10.5f);
 
+    /// <summary>A boss comes every this many levels of the normal order.</summary>
+    private const int BossEvery = 10;
+
+    /// <summary>The smallest hand a boss may have, near the top of the hand range.</summary>
+    private const float BossHandSize = 0.9f;
+
+    /// <summary>How much smaller than a boss's smallest hand a guard's hand stays at least.</summary>
+    private const float GuardHandGap = 0.2f;
+
     private static string Folder => Path.Combine(AppContext.BaseDirectory, "content", LevelFormat.Folder);
 
     public static TheoryData<string> LevelFiles() => [.. ShippedFiles()];
@@ -28,7 +37,7 @@ public sealed class ShippedLevelsTests : GameFixture
     public static TheoryData<string> TutorialLevelFiles() => [.. ShippedFiles().Where(NamesATutorial)];
 
     [Fact]
-    public void Catalogue_ListsEveryLevelFileInOrder_WithoutErrors()
+    public void Catalogue_ListsEveryLevelFileOnceInListA_WithoutErrors()
     {
         var catalog = LevelCatalog.Load(Engine.Assets, Log);
 
@@ -37,9 +46,54 @@ public sealed class ShippedLevelsTests : GameFixture
         Assert.True(files.Length >= 12, $"only {files.Length} level files");
         string[] numbered = [.. Enumerable.Range(1, files.Length).Select(n => $"level{n:00}.json")];
         Assert.Equal(numbered, files);
-        Assert.Equal(numbered, catalog.ListA.Select(l => l.FileName));
-        Assert.Equal(numbered, catalog.ListB.Select(l => l.FileName));
+        string[] listA = [.. catalog.ListA.Select(l => l.FileName)];
+        Assert.Equal(numbered, listA.Order(StringComparer.Ordinal));
         Assert.Equal(files.Length, catalog.ListA.Select(l => l.Name).Distinct().Count());
+    }
+
+    /// <summary>
+    /// Every tenth level of the normal order is a boss level: one enemy with a hand near the top of the range, on
+    /// the hard profile, and no other enemy anywhere near that hand.
+    /// </summary>
+    [Fact]
+    public void EveryTenthLevel_HasOneHardHugeHandedBoss()
+    {
+        var catalog = LevelCatalog.Load(Engine.Assets, Log);
+        var bossLevels = catalog.ListA.Where((_, index) => (index + 1) % BossEvery == 0).ToArray();
+
+        Assert.NotEmpty(bossLevels);
+        Assert.All(bossLevels, entry =>
+        {
+            var level = LevelReader.Read(Engine.Assets, entry.FileName).Definition!;
+            var enemies = (level.enemies ?? []).Concat((level.waves ?? []).SelectMany(wave => wave)).ToArray();
+            var bosses = enemies.Where(e => e.handSize >= BossHandSize).ToArray();
+            Assert.True(bosses.Length == 1, $"{entry.FileName}: {bosses.Length} enemies with a hand of {BossHandSize} or more");
+            Assert.Equal(LevelFormat.HardEnemyProfile, bosses[0].profile);
+            Assert.All(enemies.Except(bosses), guard => Assert.True(guard.handSize <= BossHandSize - GuardHandGap, $"{entry.FileName}: a guard's hand {guard.handSize} rivals the boss's"));
+        });
+    }
+
+    /// <summary>
+    /// The fast-paced order is its own: it may leave levels out or reorder them, but every entry is a shipped file
+    /// that reads and validates (the catalogue keeps only those and reports the rest), and none comes twice.
+    /// </summary>
+    [Fact]
+    public void ListB_NamesOnlyShippedLevels_ThatValidate_EachOnce()
+    {
+        var catalog = LevelCatalog.Load(Engine.Assets, Log);
+        string[] listB = [.. catalog.ListB.Select(l => l.FileName)];
+        string[] files = [.. ShippedFiles()];
+
+        Assert.Empty(catalog.Errors);
+        Assert.NotEmpty(listB);
+        Assert.Equal(catalog.AssetPathsB.Count, listB.Length);
+        Assert.All(listB, file => Assert.Contains(file, files));
+        Assert.Equal(listB.Length, listB.Distinct(StringComparer.Ordinal).Count());
+        Assert.All(listB, file =>
+        {
+            var read = LevelReader.Read(Engine.Assets, file);
+            Assert.True(read.Succeeded, string.Join("; ", read.Errors));
+        });
     }
 
     [Theory]

@@ -32,16 +32,25 @@ public sealed class LevelStickmanFactory(Logger log) : IStickmanFactory
             refreshTargetTimeMin = 6f,
             refreshTargetTimeMax = 9f,
         },
-        [LevelFormat.DefaultEnemyProfile] = new EnemyProfile(),
+        // Normal enemies spread around a stickman that others already chase and often answer a slap.
+        [LevelFormat.DefaultEnemyProfile] = new EnemyProfile
+        {
+            flankRadius = 2.5f,
+            flankAngle = 70f,
+            pushBackRate = 0.5f,
+        },
 
-        // Hard enemies land more slaps and hunt the player.
+        // Hard enemies land more slaps, hunt the player, flank it and always answer a slap.
         [HardProfile] = new EnemyProfile
         {
-            enemyAttackMissRate = 0.6f,
+            enemyAttackMissRate = 0.25f,
             chaseTargetRate = 0.75f,
             chasePlayerRate = 0.45f,
             refreshTargetTimeMin = 3f,
             refreshTargetTimeMax = 5f,
+            flankRadius = 2.5f,
+            flankAngle = 70f,
+            pushBackRate = 1f,
         },
     };
 

@@ -104,13 +104,15 @@ public partial class BaseCharacter
         needChaseOtherCharacter = target is not null && target.Standing && canMeetTarget;
         if (needChaseOtherCharacter)
         {
-            targetPosition = targetMovement!.Position;
+            JoinChase(target, movement.Position, targetMovement!.Position);
+            targetPosition = NavChaseAim(agent, targetMovement.Position);
             targetDirection = targetPosition - movement.Position;
             movement.MoveToLocation(targetPosition);
             movement.SetRotation(MathUtil.LookRotation(MathUtil.NormalizeOrZero(targetDirection), Vector3.UnitY));
             return;
         }
 
+        LeaveChase();
         meshTriangulation = agent.Mesh.CalculateTriangulation();
         int triangles = meshTriangulation.TriangleCount;
         if (triangles == 0)
@@ -145,18 +147,42 @@ public partial class BaseCharacter
         var targetMovement = target?.Character;
         if (needChaseOtherCharacter && targetMovement is not null)
         {
+            JoinChase(target, movement.Position, targetMovement.Position);
             Chase(movement, targetMovement);
         }
         else
         {
+            LeaveChase();
             Wander(movement);
         }
+    }
+
+    /// <summary>
+    /// On the mesh a flanking chaser walks first to the mesh point nearest its flank point (when there is one and a
+    /// complete path leads to it), and at its next re-plan to the target itself.
+    /// </summary>
+    private Vector3 NavChaseAim(NavigationAgent agent, Vector3 aim)
+    {
+        if (flankDone)
+        {
+            return aim;
+        }
+
+        flankDone = true;
+        if (agent.Mesh.SamplePosition(FlankPoint(aim), NavSampleDistance, out var flankHit)
+            && agent.CalculatePath(flankHit.Position, targetNavPath!)
+            && targetNavPath!.Status == NavPathStatus.Complete)
+        {
+            return flankHit.Position;
+        }
+
+        return aim;
     }
 
     private void Chase(CharacterMovement movement, CharacterMovement targetMovement)
     {
         var own = movement.Position;
-        var aim = targetMovement.Position;
+        var aim = ChaseAim(own, targetMovement.Position);
         targetPosition = new Vector3(aim.X, own.Y, aim.Z);
         targetDirection = targetPosition - own;
         if (targetDirection.Length() > stopToAttackDistance)

@@ -218,6 +218,7 @@ public partial class BaseCharacter : Component
 
     protected override void OnDestroy()
     {
+        LeaveChase();
         if (character is not null)
         {
             character.Landed -= OnHitGround;

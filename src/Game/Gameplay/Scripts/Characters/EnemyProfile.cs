@@ -32,4 +32,16 @@ public sealed class EnemyProfile
 
     /// <summary>Chance that a chosen target is the player.</summary>
     public float chasePlayerRate = 0.2f;
+
+    /// <summary>
+    /// How far beside or behind its target a chaser that is not the first one heads before it closes in, in metres;
+    /// 0 keeps every chaser on the straight line to its target.
+    /// </summary>
+    public float flankRadius;
+
+    /// <summary>Turn between the flank bearings of successive chasers of one target, in degrees.</summary>
+    public float flankAngle;
+
+    /// <summary>Chance that a slap which leaves the enemy on its feet turns it on its attacker at once.</summary>
+    public float pushBackRate;
 }

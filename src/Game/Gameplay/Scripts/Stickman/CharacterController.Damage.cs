@@ -86,6 +86,7 @@ public sealed partial class CharacterController
                 slapperProfile.SMALL_SLAP_FORCE_BACK_MAX,
                 dir,
                 IsPlayer));
+            PushBack(slapper);
         }
 
         if (slapper.IsPlayer && slapper.HasFire)
