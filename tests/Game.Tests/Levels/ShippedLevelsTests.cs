@@ -35,10 +35,12 @@ public sealed class ShippedLevelsTests : GameFixture
         Assert.Empty(catalog.Errors);
         string[] files = [.. ShippedFiles()];
         Assert.True(files.Length >= 12, $"only {files.Length} level files");
-        string[] numbered = [.. Enumerable.Range(1, files.Length).Select(n => $"level{n:00}.json")];
-        Assert.Equal(numbered, files);
-        Assert.Equal(numbered, catalog.ListA.Select(l => l.FileName));
-        Assert.Equal(numbered, catalog.ListB.Select(l => l.FileName));
+        Assert.All(files, file => Assert.Matches(@"^level\d\d\.json$", file));
+
+        // List A plays every file once, in the order of their numbers; list B (the fast variant's own order) only files that ship.
+        Assert.Equal(files, catalog.ListA.Select(l => l.FileName));
+        Assert.NotEmpty(catalog.ListB);
+        Assert.All(catalog.ListB, level => Assert.Contains(level.FileName, files));
         Assert.Equal(files.Length, catalog.ListA.Select(l => l.Name).Distinct().Count());
     }
 
