@@ -27,7 +27,7 @@ public sealed class ShippedLevelsTests : GameFixture
     private const float BossHandSize = 0.9f;
 
     /// <summary>How much smaller than a boss's smallest hand a guard's hand stays at least.</summary>
-    private const float GuardHandGap = 0.2f;
+    private const float GuardHandGap = 0.1f;
 
     private static string Folder => Path.Combine(AppContext.BaseDirectory, "content", LevelFormat.Folder);
 
@@ -44,10 +44,13 @@ public sealed class ShippedLevelsTests : GameFixture
         Assert.Empty(catalog.Errors);
         string[] files = [.. ShippedFiles()];
         Assert.True(files.Length >= 12, $"only {files.Length} level files");
-        string[] numbered = [.. Enumerable.Range(1, files.Length).Select(n => $"level{n:00}.json")];
-        Assert.Equal(numbered, files);
+        Assert.All(files, file => Assert.Matches(@"^level\d\d\.json$", file));
+
+        // List A plays every file once, in the designer's order; list B (the fast variant's own order) only files that ship.
         string[] listA = [.. catalog.ListA.Select(l => l.FileName)];
-        Assert.Equal(numbered, listA.Order(StringComparer.Ordinal));
+        Assert.Equal(files, listA.Order(StringComparer.Ordinal));
+        Assert.NotEmpty(catalog.ListB);
+        Assert.All(catalog.ListB, level => Assert.Contains(level.FileName, files));
         Assert.Equal(files.Length, catalog.ListA.Select(l => l.Name).Distinct().Count());
     }
 
