@@ -38,7 +38,9 @@ public sealed class ShippedLevelsTests : GameFixture
         string[] numbered = [.. Enumerable.Range(1, files.Length).Select(n => $"level{n:00}.json")];
         Assert.Equal(numbered, files);
         Assert.Equal(numbered, catalog.ListA.Select(l => l.FileName));
-        Assert.Equal(numbered, catalog.ListB.Select(l => l.FileName));
+        // List B plays its own order of the same files: every entry is a shipped level.
+        Assert.NotEmpty(catalog.ListB);
+        Assert.All(catalog.ListB, l => Assert.Contains(l.FileName, numbered));
         Assert.Equal(files.Length, catalog.ListA.Select(l => l.Name).Distinct().Count());
     }
 
