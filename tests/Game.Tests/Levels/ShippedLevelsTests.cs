@@ -29,6 +29,9 @@ public sealed class ShippedLevelsTests : GameFixture
     /// <summary>How much smaller than a boss's smallest hand a guard's hand stays at least.</summary>
     private const float GuardHandGap = 0.1f;
 
+    /// <summary>Room for the hand sizes' float rounding.</summary>
+    private const float HandTolerance = 1e-4f;
+
     private static string Folder => Path.Combine(AppContext.BaseDirectory, "content", LevelFormat.Folder);
 
     public static TheoryData<string> LevelFiles() => [.. ShippedFiles()];
@@ -72,7 +75,7 @@ public sealed class ShippedLevelsTests : GameFixture
             var bosses = enemies.Where(e => e.handSize >= BossHandSize).ToArray();
             Assert.True(bosses.Length == 1, $"{entry.FileName}: {bosses.Length} enemies with a hand of {BossHandSize} or more");
             Assert.Equal(LevelFormat.HardEnemyProfile, bosses[0].profile);
-            Assert.All(enemies.Except(bosses), guard => Assert.True(guard.handSize <= BossHandSize - GuardHandGap, $"{entry.FileName}: a guard's hand {guard.handSize} rivals the boss's"));
+            Assert.All(enemies.Except(bosses), guard => Assert.True(guard.handSize <= BossHandSize - GuardHandGap + HandTolerance, $"{entry.FileName}: a guard's hand {guard.handSize} rivals the boss's"));
         });
     }
 
