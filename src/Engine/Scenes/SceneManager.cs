@@ -94,10 +94,13 @@ public sealed class SceneManager
         }
     }
 
-    /// <summary>Carries out the requests made before this frame; the frame loop calls it once per frame.</summary>
-    internal void CompletePending()
+    /// <summary>
+    /// Carries out the requests made before this frame; the frame loop calls it once per frame. True when any completed.
+    /// </summary>
+    internal bool CompletePending()
     {
         int frame = context.Clock.FrameCount;
+        bool completed = false;
         for (int i = 0; i < pending.Count; i++)
         {
             var request = pending[i];
@@ -118,7 +121,10 @@ public sealed class SceneManager
             }
 
             request.IsDone = true;
+            completed = true;
         }
+
+        return completed;
     }
 
     private void Load(string name, LoadSceneMode mode)
