@@ -52,6 +52,7 @@ public sealed class CostProbe : IFrameProbe
         {
             if (keep)
             {
+                cost.AllocatingFrames += cost.PendingBytes > 0 ? 1 : 0;
                 cost.Bytes += cost.PendingBytes;
                 cost.Ticks += cost.PendingTicks;
                 cost.Calls += cost.PendingCalls;
@@ -70,6 +71,9 @@ public sealed class CostProbe : IFrameProbe
         public long Ticks { get; set; }
 
         public long Calls { get; set; }
+
+        /// <summary>Steady frames in which the piece allocated at all.</summary>
+        public long AllocatingFrames { get; set; }
 
         public long PendingBytes { get; set; }
 

@@ -29,8 +29,8 @@ string content = args.Length > 3 ? Path.GetFullPath(args[3]) : Path.Combine(AppC
 
 Console.WriteLine($"Headless autoplay, seed {seed}, {game}");
 Console.WriteLine();
-Console.WriteLine("| level | simulated s | cold ms/frame | cold p95 | warm ms/frame | warm p95 | cold B/frame | warm B/frame | process wall s | process × | warm steps × |");
-Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+Console.WriteLine("| level | simulated s | cold ms/frame | cold p95 | warm ms/frame | warm p95 | cold B/frame | warm B/frame | warm median B | process wall s | process × | warm steps × |");
+Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
 var processSpeeds = new List<double>();
 var stepSpeeds = new List<double>();
 for (int level = first; level <= last; level++)
@@ -42,7 +42,7 @@ for (int level = first; level <= last; level++)
     processSpeeds.Add(simulated / wall);
     stepSpeeds.Add(warm.Clock.RealtimeSinceStartup / steps);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"| {level} | {simulated:F1} | {cold.GetProperty("frameMsMean").GetDouble():F3} | {cold.GetProperty("frameMsP95").GetDouble():F3} | {warm.Meter.MeanMilliseconds:F3} | {warm.Meter.Percentile95Milliseconds():F3} | {cold.GetProperty("allocBytesPerFrame").GetDouble():F1} | {warm.Meter.AllocatedBytesPerFrame:F1} | {wall:F2} | {processSpeeds[^1]:F0} | {stepSpeeds[^1]:F0} |"));
+        $"| {level} | {simulated:F1} | {cold.GetProperty("frameMsMean").GetDouble():F3} | {cold.GetProperty("frameMsP95").GetDouble():F3} | {warm.Meter.MeanMilliseconds:F3} | {warm.Meter.Percentile95Milliseconds():F3} | {cold.GetProperty("allocBytesPerFrame").GetDouble():F1} | {warm.Meter.AllocatedBytesPerFrame:F1} | {warm.Meter.MedianAllocatedBytes()} | {wall:F2} | {processSpeeds[^1]:F0} | {stepSpeeds[^1]:F0} |"));
 }
 
 processSpeeds.Sort();

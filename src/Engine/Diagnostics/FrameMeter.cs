@@ -16,6 +16,7 @@ public sealed class FrameMeter
     private const double Percentile95 = 0.95;
 
     private readonly List<float> milliseconds = new(InitialCapacity);
+    private readonly List<long> frameBytes = new(InitialCapacity);
     private int settling;
     private long bytes;
     private double totalMilliseconds;
@@ -56,6 +57,19 @@ public sealed class FrameMeter
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
+    /// <summary>The median of the steady steps' managed bytes (the lower middle for an even count), 0 before the first.</summary>
+    public long MedianAllocatedBytes()
+    {
+        if (Frames == 0)
+        {
+            return 0;
+        }
+
+        var sorted = frameBytes.ToArray();
+        Array.Sort(sorted);
+        return sorted[(sorted.Length - 1) / 2];
+    }
+
     /// <summary>Takes one step's figures; <paramref name="sceneLoaded"/> when the step completed a scene load.</summary>
     public void Record(double stepMilliseconds, long allocatedBytes, bool sceneLoaded)
     {
@@ -72,6 +86,7 @@ public sealed class FrameMeter
         }
 
         milliseconds.Add((float)stepMilliseconds);
+        frameBytes.Add(allocatedBytes);
         totalMilliseconds += stepMilliseconds;
         bytes += allocatedBytes;
     }

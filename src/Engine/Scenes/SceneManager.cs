@@ -85,14 +85,7 @@ public sealed class SceneManager
     }
 
     /// <summary>Every loaded scene, the persistent one included, for searches across all objects.</summary>
-    public IEnumerable<SceneInstance> AllScenes()
-    {
-        yield return PersistentScene;
-        foreach (var s in loaded)
-        {
-            yield return s;
-        }
-    }
+    public SceneList AllScenes() => new(PersistentScene, loaded);
 
     /// <summary>
     /// Carries out the requests made before this frame; the frame loop calls it once per frame. True when any completed.

@@ -7,12 +7,13 @@ public class FrameMeterTests : EngineFixture
 {
     /// <summary>Steps written "ms:bytes", a scene load as "L"; a warm-up of two frames.</summary>
     [Theory]
-    [InlineData("", 0, 0, 0, 0)]
-    [InlineData("9:900 9:900", 0, 0, 0, 0)]
-    [InlineData("9:900 9:900 1:10 3:30", 2, 2, 3, 20)]
-    [InlineData("9:900 9:900 1:10 L 9:900 9:900 3:30", 2, 2, 3, 20)]
-    [InlineData("0:0 0:0 1:0 2:0 3:0 4:0 5:0 6:0 7:0 8:0 9:0 10:0 11:0 12:0 13:0 14:0 15:0 16:0 17:0 18:0 19:0 20:0", 20, 10.5, 19, 0)]
-    public void TheMeter_KeepsOnlyTheSteadyFrames(string steps, int frames, double mean, double p95, double bytesPerFrame)
+    [InlineData("", 0, 0, 0, 0, 0)]
+    [InlineData("9:900 9:900", 0, 0, 0, 0, 0)]
+    [InlineData("9:900 9:900 1:10 3:30", 2, 2, 3, 20, 10)]
+    [InlineData("9:900 9:900 1:10 L 9:900 9:900 3:30", 2, 2, 3, 20, 10)]
+    [InlineData("9:9 9:9 1:0 1:0 1:5000", 3, 1, 1, 5000 / 3.0, 0)]
+    [InlineData("0:0 0:0 1:0 2:0 3:0 4:0 5:0 6:0 7:0 8:0 9:0 10:0 11:0 12:0 13:0 14:0 15:0 16:0 17:0 18:0 19:0 20:0", 20, 10.5, 19, 0, 0)]
+    public void TheMeter_KeepsOnlyTheSteadyFrames(string steps, int frames, double mean, double p95, double bytesPerFrame, long medianBytes)
     {
         var meter = new FrameMeter(warmUpFrames: 2);
         foreach (string step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -31,6 +32,7 @@ public class FrameMeterTests : EngineFixture
         Assert.Equal(mean, meter.MeanMilliseconds, 6);
         Assert.Equal(p95, meter.Percentile95Milliseconds(), 6);
         Assert.Equal(bytesPerFrame, meter.AllocatedBytesPerFrame, 6);
+        Assert.Equal(medianBytes, meter.MedianAllocatedBytes());
     }
 
     [Fact]

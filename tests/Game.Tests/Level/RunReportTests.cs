@@ -35,10 +35,11 @@ public class RunReportTests : GameFixture
             FrameMsMean = 0.123456,
             FrameMsP95 = 0.5,
             AllocBytesPerFrame = 12.34,
+            AllocBytesMedian = 8,
         };
 
         Assert.Equal(
-            """{"level":3,"result":"win","kills":4,"enemies":4,"slaps":17,"knockouts":6,"playerDeaths":1,"revives":1,"selfFalls":0,"explosions":2,"sharkBites":5,"handsCollected":7,"kicks":1,"seconds":41.5,"frames":2490,"frameMsMean":0.1235,"frameMsP95":0.5,"allocBytesPerFrame":12.3}""",
+            """{"level":3,"result":"win","kills":4,"enemies":4,"slaps":17,"knockouts":6,"playerDeaths":1,"revives":1,"selfFalls":0,"explosions":2,"sharkBites":5,"handsCollected":7,"kicks":1,"seconds":41.5,"frames":2490,"frameMsMean":0.1235,"frameMsP95":0.5,"allocBytesPerFrame":12.3,"allocBytesMedian":8}""",
             report.ToJson());
     }
 

@@ -83,6 +83,7 @@ public sealed class RunObserver : Component
                 FrameMsMean = meter.MeanMilliseconds,
                 FrameMsP95 = meter.Percentile95Milliseconds(),
                 AllocBytesPerFrame = meter.AllocatedBytesPerFrame,
+                AllocBytesMedian = meter.MedianAllocatedBytes(),
             };
         }
     }

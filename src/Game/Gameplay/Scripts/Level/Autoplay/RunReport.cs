@@ -65,6 +65,9 @@ public sealed record RunReport
     /// <summary>Managed bytes the simulation allocated per steady frame, on average.</summary>
     public double AllocBytesPerFrame { get; init; }
 
+    /// <summary>The median of those frames' managed bytes: what a frame without spawns or loads costs.</summary>
+    public long AllocBytesMedian { get; init; }
+
     /// <summary>The report as one JSON object, members in a fixed order.</summary>
     public string ToJson()
     {
@@ -90,6 +93,7 @@ public sealed record RunReport
             json.WriteNumber("frameMsMean", Math.Round(FrameMsMean, MillisecondDigits));
             json.WriteNumber("frameMsP95", Math.Round(FrameMsP95, MillisecondDigits));
             json.WriteNumber("allocBytesPerFrame", Math.Round(AllocBytesPerFrame, ByteDigits));
+            json.WriteNumber("allocBytesMedian", AllocBytesMedian);
             json.WriteEndObject();
         }
 
