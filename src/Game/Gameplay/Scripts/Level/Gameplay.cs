@@ -144,6 +144,8 @@ public sealed partial class Gameplay : Component, ILevelContext, IHazardLevel
         LevelContext.Current = this;
         InstallServices();
         LevelEnvironment.EnvironmentSettings.LevelLight = () => mainLight;
+        // The sounds are read with the level, not on their first play in the middle of it.
+        SoundBank.For(EngineContext.Current).Preload(EngineContext.Current, SoundManager.DefaultFolder);
         Init();
     }
 
