@@ -59,10 +59,11 @@ public class RunReportTests : GameFixture
         Assert.True(report.GetProperty("slaps").GetInt32() > 0);
         Assert.Equal(Engine.Clock.FrameCount, report.GetProperty("frames").GetInt32());
         Assert.True(Engine.Clock.FrameCount < 3600);
-        // The steady frames of the level were measured.
+        // The steady frames of the level were measured, and a frame that spawns nothing makes no garbage.
         Assert.True(report.GetProperty("frameMsMean").GetDouble() > 0);
         Assert.True(report.GetProperty("frameMsP95").GetDouble() > 0);
         Assert.True(report.GetProperty("allocBytesPerFrame").GetDouble() >= 0);
+        Assert.Equal(0, report.GetProperty("allocBytesMedian").GetInt64());
         Assert.DoesNotContain(Lines(LogLevel.Error), l => l is not ("OnCharacterDie" or "clean" or "StartWave"));
     }
 
