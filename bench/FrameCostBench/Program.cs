@@ -9,7 +9,8 @@ using Slapfall.Game.Manager;
 
 // Plays a level headless with the autoplay bot and breaks each steady frame's cost down by piece: the frame's phases
 // and, inside them, every component type's hooks and every fixed-step system, by managed bytes and milliseconds
-// per frame (each piece's own, what it calls in turn taken out). The level is played once first to warm up.
+// per frame (each piece's own, what it calls in turn taken out): the rows that allocate most, then the rows that take
+// the most time. The level is played once first to warm up.
 // Then the types the runtime's allocation ticks named over the steady frames of the level's given seeds.
 // Usage: FrameCostBench [level=3] [seed=1] [rows=30] [content folder] [seeds to sample types over=0]
 const int frameLimit = 7200;
@@ -29,10 +30,16 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
 Console.WriteLine();
 Console.WriteLine("| piece | owner | B/frame | frames allocating | ms/frame | calls/frame |");
 Console.WriteLine("|---|---|---:|---:|---:|---:|");
-foreach (var (key, cost) in probe.Costs.OrderByDescending(p => p.Value.Bytes).ThenByDescending(p => p.Value.Ticks).Take(rows))
+// First the pieces that make garbage, then the ones that take the time.
+foreach (var order in new Func<CostProbe.Cost, double>[] { c => c.Bytes, c => c.Ticks })
 {
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"| {key.Piece} | {key.Owner?.Name ?? "-"} | {(double)cost.Bytes / frames:F1} | {100.0 * cost.AllocatingFrames / frames:F0} % | {cost.Ticks * 1000.0 / Stopwatch.Frequency / frames:F4} | {(double)cost.Calls / frames:F1} |"));
+    foreach (var (key, cost) in probe.Costs.OrderByDescending(p => order(p.Value)).Take(rows))
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| {key.Piece} | {key.Owner?.Name ?? "-"} | {(double)cost.Bytes / frames:F1} | {100.0 * cost.AllocatingFrames / frames:F0} % | {cost.Ticks * 1000.0 / Stopwatch.Frequency / frames:F4} | {(double)cost.Calls / frames:F1} |"));
+    }
+
+    Console.WriteLine("| | | | | | |");
 }
 
 if (typeSeeds > 0)

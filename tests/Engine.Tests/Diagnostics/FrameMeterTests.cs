@@ -36,6 +36,21 @@ public class FrameMeterTests : EngineFixture
     }
 
     [Fact]
+    public void AFullRecord_KeepsTheLatestFramesForThePercentile_AndEveryFrameForTheMean()
+    {
+        var meter = new FrameMeter(warmUpFrames: 0, sampleCapacity: 3);
+        foreach (double ms in new[] { 100.0, 100, 100, 1, 2, 3 })
+        {
+            meter.Record(ms, (long)ms, sceneLoaded: false);
+        }
+
+        Assert.Equal(6, meter.Frames);
+        Assert.Equal(51, meter.MeanMilliseconds, 6);
+        Assert.Equal(3, meter.Percentile95Milliseconds(), 6);
+        Assert.Equal(2, meter.MedianAllocatedBytes());
+    }
+
+    [Fact]
     public void AFrame_MeasuresWhatItsHooksAllocate_AfterTheWarmUp()
     {
         var garbage = new GameObject("g").AddComponent<Garbage>();
