@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using Slapfall.Engine.Diagnostics;
+
 namespace Slapfall.Engine;
 
 public sealed partial class EngineContext
@@ -10,21 +13,15 @@ public sealed partial class EngineContext
 
     /// <summary>
     /// Runs one frame: clocks, fixed steps (hooks, then systems), input, per-frame hooks, routines, tweens,
-    /// late hooks, deferred destroys, scene load completions.
+    /// late hooks, deferred destroys, scene load completions. Its own time and managed bytes go to <see cref="Meter"/>.
     /// </summary>
     public void Frame(float unscaledDeltaTime)
     {
-        MakeCurrent();
-        Clock.BeginFrame(unscaledDeltaTime);
-        RunFixedSteps();
-        InputPhase?.Invoke();
-        Lifecycle.RunStarts();
-        Lifecycle.RunUpdate();
-        Routines.Tick();
-        Tweens.Tick();
-        Lifecycle.RunLateUpdate();
-        Lifecycle.FlushDestroys();
-        Scenes.CompletePending();
+        long started = Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        bool sceneLoaded = Probe is { } probe ? ProbedStep(unscaledDeltaTime, probe) : Step(unscaledDeltaTime);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Meter.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds, bytes, sceneLoaded);
     }
 
     /// <summary>Runs frames of a fixed length (headless play, tests).</summary>
@@ -75,39 +72,6 @@ public sealed partial class EngineContext
         foreach (var c in LiveComponents())
         {
             Lifecycle.Invoke(c, x => x.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
-        }
-    }
-
-    private void RunFixedSteps()
-    {
-        fixedAccumulator += Clock.FrameDeltaTime;
-        int steps = 0;
-        float dt = Clock.FixedDeltaTime;
-        while (fixedAccumulator >= dt && steps < MaxFixedStepsPerFrame)
-        {
-            fixedAccumulator -= dt;
-            steps++;
-            Clock.InFixedStep = true;
-            try
-            {
-                Lifecycle.RunStarts();
-                Lifecycle.RunFixedUpdate();
-                foreach (var system in FixedStepSystems)
-                {
-                    system.FixedStep(dt);
-                }
-
-                Clock.AdvanceFixed();
-            }
-            finally
-            {
-                Clock.InFixedStep = false;
-            }
-        }
-
-        if (steps == MaxFixedStepsPerFrame)
-        {
-            fixedAccumulator = MathF.Min(fixedAccumulator, dt);
         }
     }
 

@@ -28,8 +28,10 @@ public static class HumanoidBones
         HumanoidBone.Spine, HumanoidBone.UpperArmR, HumanoidBone.LowerArmR,
     ];
 
+    private static readonly List<HumanoidBone> Ordered = [.. Enum.GetValues<HumanoidBone>()];
+
     /// <summary>Every bone in order (parents first).</summary>
-    public static IReadOnlyList<HumanoidBone> All { get; } = Enum.GetValues<HumanoidBone>();
+    public static ListView<HumanoidBone> All => new(Ordered);
 
     /// <summary>The scene object name of a bone: "Hips", "UpperArm.L", "Hand.R", …</summary>
     public static string NameOf(HumanoidBone bone) => Names[(int)bone];

@@ -47,12 +47,12 @@ public sealed partial class Marionette
     private Transform? rootOverride;
 
     /// <summary>The ragdoll's behaviours, in the order they sit below it; the first is the one that balances.</summary>
-    public IReadOnlyList<RagdollBehaviour> Behaviours
+    public ListView<RagdollBehaviour> Behaviours
     {
         get
         {
             RefreshBehaviours();
-            return behaviours;
+            return new(behaviours);
         }
     }
 

@@ -94,10 +94,13 @@ public sealed class RoutineRunner
             }
 
             r.LastStepFrame = frame;
+            context.Probe?.Enter("routine", r.Owner.GetType());
             if (!r.Step(context))
             {
                 r.IsRunning = false;
             }
+
+            context.Probe?.Exit();
         }
 
         running.RemoveAll(r => !r.IsRunning);

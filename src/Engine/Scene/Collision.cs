@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Slapfall.Engine;
 
-/// <summary>What one physics contact told the components of one side.</summary>
-public sealed class Collision
+/// <summary>What one physics contact told the components of one side (a value: contacts come every step).</summary>
+public readonly struct Collision
 {
     /// <summary>The other side's collider component.</summary>
     public Component? Collider { get; init; }

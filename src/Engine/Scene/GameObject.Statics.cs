@@ -98,6 +98,14 @@ public sealed partial class GameObject
         where T : class
     {
         var results = new List<T>();
+        FindObjectsOfType(results, includeInactive);
+        return results;
+    }
+
+    /// <summary>Adds every component of type <typeparamref name="T"/> in every loaded scene to <paramref name="results"/>.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
         foreach (var scene in EngineContext.Current.Scenes.AllScenes())
         {
             foreach (var root in scene.Roots)
@@ -105,8 +113,6 @@ public sealed partial class GameObject
                 root.GetComponentsInChildren(results, includeInactive);
             }
         }
-
-        return results;
     }
 
     /// <summary>True when the reference is null or names a destroyed object (the engine's "missing").</summary>

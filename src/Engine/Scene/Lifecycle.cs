@@ -145,6 +145,7 @@ internal sealed partial class Lifecycle(EngineContext context)
 
     private void RunUpdate(HookList list)
     {
+        var probe = context.Probe;
         foreach (var c in list.Snapshot())
         {
             if (!c.IsLive)
@@ -152,6 +153,7 @@ internal sealed partial class Lifecycle(EngineContext context)
                 continue;
             }
 
+            probe?.Enter(nameof(Component.Update), c.GetType());
             try
             {
                 c.Update();
@@ -160,6 +162,8 @@ internal sealed partial class Lifecycle(EngineContext context)
             {
                 Report(c, nameof(Component.Update), e);
             }
+
+            probe?.Exit();
         }
     }
 
@@ -171,6 +175,7 @@ internal sealed partial class Lifecycle(EngineContext context)
 
     private void RunLateUpdate(HookList list)
     {
+        var probe = context.Probe;
         foreach (var c in list.Snapshot())
         {
             if (!c.IsLive)
@@ -178,6 +183,7 @@ internal sealed partial class Lifecycle(EngineContext context)
                 continue;
             }
 
+            probe?.Enter(nameof(Component.LateUpdate), c.GetType());
             try
             {
                 c.LateUpdate();
@@ -186,6 +192,8 @@ internal sealed partial class Lifecycle(EngineContext context)
             {
                 Report(c, nameof(Component.LateUpdate), e);
             }
+
+            probe?.Exit();
         }
     }
 
@@ -197,6 +205,7 @@ internal sealed partial class Lifecycle(EngineContext context)
 
     private void RunFixedUpdate(HookList list)
     {
+        var probe = context.Probe;
         foreach (var c in list.Snapshot())
         {
             if (!c.IsLive)
@@ -204,6 +213,7 @@ internal sealed partial class Lifecycle(EngineContext context)
                 continue;
             }
 
+            probe?.Enter(nameof(Component.FixedUpdate), c.GetType());
             try
             {
                 c.FixedUpdate();
@@ -212,6 +222,8 @@ internal sealed partial class Lifecycle(EngineContext context)
             {
                 Report(c, nameof(Component.FixedUpdate), e);
             }
+
+            probe?.Exit();
         }
     }
 

@@ -22,7 +22,7 @@ public sealed partial class Transform
     public Transform? Parent { get; private set; }
 
     /// <summary>The direct children, in order.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
 
     public int ChildCount => children.Count;
 

@@ -21,7 +21,7 @@ public sealed class SceneInstance
 
     public bool IsLoaded { get; internal set; }
 
-    public IReadOnlyList<GameObject> Roots => roots;
+    public ListView<GameObject> Roots => new(roots);
 
     public override string ToString() => Name;
 

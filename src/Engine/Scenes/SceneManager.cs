@@ -85,19 +85,15 @@ public sealed class SceneManager
     }
 
     /// <summary>Every loaded scene, the persistent one included, for searches across all objects.</summary>
-    public IEnumerable<SceneInstance> AllScenes()
-    {
-        yield return PersistentScene;
-        foreach (var s in loaded)
-        {
-            yield return s;
-        }
-    }
+    public SceneList AllScenes() => new(PersistentScene, loaded);
 
-    /// <summary>Carries out the requests made before this frame; the frame loop calls it once per frame.</summary>
-    internal void CompletePending()
+    /// <summary>
+    /// Carries out the requests made before this frame; the frame loop calls it once per frame. True when any completed.
+    /// </summary>
+    internal bool CompletePending()
     {
         int frame = context.Clock.FrameCount;
+        bool completed = false;
         for (int i = 0; i < pending.Count; i++)
         {
             var request = pending[i];
@@ -118,7 +114,10 @@ public sealed class SceneManager
             }
 
             request.IsDone = true;
+            completed = true;
         }
+
+        return completed;
     }
 
     private void Load(string name, LoadSceneMode mode)

@@ -47,6 +47,17 @@ public abstract class Tween
     private Action? onStart;
     private Func<float, float>? curve;
 
+    /// <summary>The type whose code the tween runs (its target's, else its callbacks' owner), for frame probes.</summary>
+    internal Type Origin
+    {
+        get
+        {
+            var type = (Target ?? onUpdate?.Target ?? onComplete?.Target ?? onStart?.Target ?? this).GetType();
+            // A lambda's closure class is nested in the type that wrote it.
+            return type.Name.StartsWith('<') && type.DeclaringType is { } owner ? owner : type;
+        }
+    }
+
     public Tween SetEase(Ease ease)
     {
         Ease = ease;

@@ -77,6 +77,8 @@ public sealed class TweenRunner
                 continue;
             }
 
+            var probe = context.Probe;
+            probe?.Enter("tween", t.Origin);
             try
             {
                 t.Advance(t.IsRealTime ? real : game);
@@ -86,6 +88,8 @@ public sealed class TweenRunner
                 t.IsActive = false;
                 context.Log.Error($"Tween threw and was killed: {e}");
             }
+
+            probe?.Exit();
         }
 
         active.RemoveAll(t => !t.IsActive);

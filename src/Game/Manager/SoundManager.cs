@@ -4,8 +4,9 @@ using Slapfall.Engine.Audio;
 namespace Slapfall.Game.Manager;
 
 /// <summary>
-/// Plays the one-shot sound effects by name. Each sound is loaded from <see cref="resourceFolder"/> on first use
-/// and kept; all effects play through one audio source, so they overlap freely. The sound switch of the user's
+/// Plays the one-shot sound effects by name. Each sound comes from the engine's <see cref="SoundBank"/> (which the
+/// level fills as it loads) or else is loaded from <see cref="resourceFolder"/> on first use, and kept; all effects
+/// play through one audio source, so they overlap freely. The sound switch of the user's
 /// settings silences everything.
 /// </summary>
 public sealed class SoundManager : Singleton<SoundManager>
@@ -13,8 +14,11 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>The source every effect plays through.</summary>
     public AudioSource? sfxAS;
 
+    /// <summary>Where the sound effects are, unless a manager is given another folder.</summary>
+    public const string DefaultFolder = "Sounds";
+
     /// <summary>The folder of the sound assets.</summary>
-    public string resourceFolder = "Sounds";
+    public string resourceFolder = DefaultFolder;
 
     private Dictionary<string, AudioClip>? dict;
 
@@ -31,7 +35,12 @@ public sealed class SoundManager : Singleton<SoundManager>
 
         if (!Dict.TryGetValue(key, out var clip))
         {
-            clip = AssetNames.TryCombine(resourceFolder, key, out var path) ? AudioSource.LoadClip(path) : null;
+            bool readAhead = resourceFolder == DefaultFolder && SoundBank.For(EngineContext.Current).TryGet(key, out clip);
+            if (!readAhead)
+            {
+                clip = AssetNames.TryCombine(resourceFolder, key, out var path) ? AudioSource.LoadClip(path) : null;
+            }
+
             if (clip == null)
             {
                 EngineContext.Current.Log.Error(resourceFolder + "/" + key + " not exist");

@@ -32,10 +32,14 @@ public class RunReportTests : GameFixture
             Kicks = 1,
             Seconds = 41.5f,
             Frames = 2490,
+            FrameMsMean = 0.123456,
+            FrameMsP95 = 0.5,
+            AllocBytesPerFrame = 12.34,
+            AllocBytesMedian = 8,
         };
 
         Assert.Equal(
-            """{"level":3,"result":"win","kills":4,"enemies":4,"slaps":17,"knockouts":6,"playerDeaths":1,"revives":1,"selfFalls":0,"explosions":2,"sharkBites":5,"handsCollected":7,"kicks":1,"seconds":41.5,"frames":2490}""",
+            """{"level":3,"result":"win","kills":4,"enemies":4,"slaps":17,"knockouts":6,"playerDeaths":1,"revives":1,"selfFalls":0,"explosions":2,"sharkBites":5,"handsCollected":7,"kicks":1,"seconds":41.5,"frames":2490,"frameMsMean":0.1235,"frameMsP95":0.5,"allocBytesPerFrame":12.3,"allocBytesMedian":8}""",
             report.ToJson());
     }
 
@@ -55,6 +59,11 @@ public class RunReportTests : GameFixture
         Assert.True(report.GetProperty("slaps").GetInt32() > 0);
         Assert.Equal(Engine.Clock.FrameCount, report.GetProperty("frames").GetInt32());
         Assert.True(Engine.Clock.FrameCount < 3600);
+        // The steady frames of the level were measured, and a frame that spawns nothing makes no garbage.
+        Assert.True(report.GetProperty("frameMsMean").GetDouble() > 0);
+        Assert.True(report.GetProperty("frameMsP95").GetDouble() > 0);
+        Assert.True(report.GetProperty("allocBytesPerFrame").GetDouble() >= 0);
+        Assert.Equal(0, report.GetProperty("allocBytesMedian").GetInt64());
         Assert.DoesNotContain(Lines(LogLevel.Error), l => l is not ("OnCharacterDie" or "clean" or "StartWave"));
     }
 

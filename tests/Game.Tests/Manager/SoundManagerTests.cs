@@ -98,4 +98,32 @@ public class SoundManagerTests : GameFixture
         Assert.Single(output.Played);
         Assert.Empty(Lines(LogLevel.Error));
     }
+
+    [Fact]
+    public void ASoundReadWithTheLevel_PlaysWithoutBeingLoadedAgain_AndTheMusicIsNotReadAhead()
+    {
+        var bank = SoundBank.For(Engine);
+        bank.Preload(Engine, SoundManager.DefaultFolder);
+        int readAhead = output.ClipsCreated;
+
+        Sounds.PlaySFX("slap2", 1f);
+        Sounds.PlaySFX("splash", 1f);
+
+        Assert.Equal(readAhead, output.ClipsCreated);
+        Assert.Equal(readAhead, bank.Count);
+        Assert.Equal([("Sounds/slap2", 1f), ("Sounds/splash", 1f)], output.Played);
+        Assert.False(bank.TryGet(MusicPlayer.MUSIC_NAME, out _));
+        Assert.False(bank.TryGet("README", out _));
+        Assert.Empty(Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void ALevelLoad_ReadsTheSoundsAhead()
+    {
+        GameEntry.Install(Engine, new GameLaunch { Level = 1, Seed = 1 });
+
+        Assert.True(Engine.RunUntil(() => Gameplay.LevelFlow.Gameplay.Instance != null, 600));
+
+        Assert.True(SoundBank.For(Engine).TryGet("slap1", out _));
+    }
 }

@@ -48,16 +48,17 @@ public sealed partial class PhysicsSystem
             RelativeVelocity = contact.RelativeVelocity,
         };
 
-        foreach (var target in HookObjects(contact.SelfBody, contact.Self))
+        // No closures, no iterator: contacts arrive every step, so delivering them must cost no garbage.
+        var owner = OwnerObject(contact.SelfBody);
+        var hook = entered ? Hook.CollisionEnter : Hook.CollisionExit;
+        if (owner is not null)
         {
-            if (entered)
-            {
-                CallHooks(target, c => c.OnCollisionEnter(collision), nameof(Component.OnCollisionEnter));
-            }
-            else
-            {
-                CallHooks(target, c => c.OnCollisionExit(collision), nameof(Component.OnCollisionExit));
-            }
+            CallHooks(owner, hook, collision, null);
+        }
+
+        if (contact.Self.Owner is Collider { GameObject: var colliderObject } && colliderObject != owner)
+        {
+            CallHooks(colliderObject, hook, collision, null);
         }
     }
 
@@ -68,31 +69,16 @@ public sealed partial class PhysicsSystem
             return;
         }
 
-        foreach (var target in HookObjects(trigger.SelfBody, trigger.Self))
-        {
-            if (entered)
-            {
-                CallHooks(target, c => c.OnTriggerEnter(otherCollider), nameof(Component.OnTriggerEnter));
-            }
-            else
-            {
-                CallHooks(target, c => c.OnTriggerExit(otherCollider), nameof(Component.OnTriggerExit));
-            }
-        }
-    }
-
-    /// <summary>The object owning the body, then the collider's own object when it is another one (a child).</summary>
-    private static IEnumerable<GameObject> HookObjects(PhysicsBody body, PhysicsCollider collider)
-    {
-        var owner = OwnerObject(body);
+        var owner = OwnerObject(trigger.SelfBody);
+        var hook = entered ? Hook.TriggerEnter : Hook.TriggerExit;
         if (owner is not null)
         {
-            yield return owner;
+            CallHooks(owner, hook, default, otherCollider);
         }
 
-        if (collider.Owner is Collider { GameObject: var colliderObject } && colliderObject != owner)
+        if (trigger.Self.Owner is Collider { GameObject: var colliderObject } && colliderObject != owner)
         {
-            yield return colliderObject;
+            CallHooks(colliderObject, hook, default, otherCollider);
         }
     }
 
@@ -100,7 +86,7 @@ public sealed partial class PhysicsSystem
     /// Calls a hook on every component of the object, disabled ones included (so a hook can enable one), skipping
     /// destroyed objects and components. What a hook throws is logged.
     /// </summary>
-    private void CallHooks(GameObject target, Action<Component> hook, string hookName)
+    private void CallHooks(GameObject target, Hook hook, Collision collision, Collider? otherCollider)
     {
         if (target.IsDestroyed)
         {
@@ -111,14 +97,45 @@ public sealed partial class PhysicsSystem
         hookTargets.AddRange(target.Components);
         foreach (var component in hookTargets)
         {
-            if (!component.IsDestroyed)
+            if (component.IsDestroyed)
             {
-                Context.Lifecycle.Invoke(component, hook, hookName);
+                continue;
+            }
+
+            try
+            {
+                switch (hook)
+                {
+                    case Hook.CollisionEnter:
+                        component.OnCollisionEnter(collision);
+                        break;
+                    case Hook.CollisionExit:
+                        component.OnCollisionExit(collision);
+                        break;
+                    case Hook.TriggerEnter:
+                        component.OnTriggerEnter(otherCollider!);
+                        break;
+                    default:
+                        component.OnTriggerExit(otherCollider!);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Context.Lifecycle.Report(component, HookName(hook), e);
             }
         }
 
         hookTargets.Clear();
     }
+
+    private static string HookName(Hook hook) => hook switch
+    {
+        Hook.CollisionEnter => nameof(Component.OnCollisionEnter),
+        Hook.CollisionExit => nameof(Component.OnCollisionExit),
+        Hook.TriggerEnter => nameof(Component.OnTriggerEnter),
+        _ => nameof(Component.OnTriggerExit),
+    };
 
     internal static GameObject? OwnerObject(PhysicsBody body) => body.Owner switch
     {
@@ -126,6 +143,14 @@ public sealed partial class PhysicsSystem
         GameObject gameObject => gameObject,
         _ => null,
     };
+
+    private enum Hook
+    {
+        CollisionEnter,
+        CollisionExit,
+        TriggerEnter,
+        TriggerExit,
+    }
 
     /// <summary>Keeps the world's events until the transforms are written back.</summary>
     private sealed class EventBuffer : IPhysicsListener

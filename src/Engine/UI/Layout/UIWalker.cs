@@ -12,8 +12,10 @@ public static class UIWalker
     public static void Collect(EngineContext engine, List<UIVisual> into)
     {
         into.Clear();
-        foreach (var canvas in CanvasRegistry.Of(engine).InDrawOrder())
+        var canvases = CanvasRegistry.Of(engine).InDrawOrder();
+        for (int c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             var state = new WalkState(canvas, UIFrame.ForCanvas(canvas.Size), 1f, Colors.White, 1f, null, true);
             Visit(canvas.GameObject, state, isRoot: true, into);
         }

@@ -82,7 +82,10 @@ public sealed class WaterSplashes : Component
 
         float surface = water.Transform.Position.Y;
         watched.Clear();
-        watched.AddRange(level.Stickmans);
+        foreach (var stickman in level.Stickmans)
+        {
+            watched.Add(stickman);
+        }
         if (level.Player != null && !watched.Contains(level.Player))
         {
             watched.Add(level.Player);

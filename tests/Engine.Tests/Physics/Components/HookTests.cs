@@ -17,9 +17,10 @@ public sealed class HookTests : PhysicsComponentFixture
 
         Steps(60);
 
-        var (_, other, collision) = Assert.Single(crateHooks.Calls);
+        var (_, other, found) = Assert.Single(crateHooks.Calls);
+        var collision = found!.Value;
         Assert.Same(ground, other);
-        Assert.Same(ground.GetComponent<BoxCollider>(), collision!.Collider);
+        Assert.Same(ground.GetComponent<BoxCollider>(), collision.Collider);
         Assert.True(collision.Impulse > 1f);
         Assert.Equal(1f, collision.Normal.Y, 1e-3f);
         Assert.True(heightAtHook < 0.6f);

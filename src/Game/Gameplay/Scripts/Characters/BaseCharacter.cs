@@ -39,6 +39,12 @@ public partial class BaseCharacter : Component
     /// <summary>AI parameters; an enemy without one uses the defaults.</summary>
     public EnemyProfile? enemyProfile;
 
+    [NonSerialized]
+    private string? targetTimerKey;
+
+    [NonSerialized]
+    private int targetTimerKeyId;
+
     /// <summary>Base period of steering updates while chasing in free mode, in seconds.</summary>
     public float chaseAvoidPulse = 0.65f;
 
@@ -112,8 +118,21 @@ public partial class BaseCharacter : Component
         set => target = value;
     }
 
-    /// <summary>The key of this character's target timer in <see cref="Cooldown"/>.</summary>
-    public string TargetTimerKey => REFRESH_TARGET_KEY + GameObject.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The key of this character's target timer in <see cref="Cooldown"/> (built once per instance id: it is read every frame).</summary>
+    public string TargetTimerKey
+    {
+        get
+        {
+            int id = GameObject.InstanceId;
+            if (targetTimerKey == null || targetTimerKeyId != id)
+            {
+                targetTimerKey = REFRESH_TARGET_KEY + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                targetTimerKeyId = id;
+            }
+
+            return targetTimerKey;
+        }
+    }
 
     /// <summary>The per-frame input step: the joystick for the player, nothing for a dummy, the AI for an enemy.</summary>
     public void HandleInput()

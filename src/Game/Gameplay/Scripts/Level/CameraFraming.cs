@@ -132,9 +132,10 @@ public static class CameraFraming
             return false;
         }
 
-        foreach (var subject in others)
+        // Indexed: a foreach over the interface would box its enumerator every call.
+        for (int i = 0; i < others.Count; i++)
         {
-            if (!SubjectFits(lens, eye, subject, safe))
+            if (!SubjectFits(lens, eye, others[i], safe))
             {
                 return false;
             }
@@ -148,8 +149,9 @@ public static class CameraFraming
     {
         float weight = MathF.Max(anchor.Weight, 0f);
         var sum = anchor.Foot * weight;
-        foreach (var subject in others)
+        for (int i = 0; i < others.Count; i++)
         {
+            var subject = others[i];
             float w = MathF.Max(subject.Weight, 0f);
             sum += subject.Foot * w;
             weight += w;

@@ -19,14 +19,14 @@ public sealed partial class FollowCamera
     private void TrackFlights()
     {
         flightVelocity.Clear();
-        var roster = Gameplay.Instance?.Stickmans;
         float dt = Time.DeltaTime;
-        if (roster == null)
+        if (Gameplay.Instance is not { } level)
         {
             lastFeet.Clear();
             return;
         }
 
+        var roster = level.Stickmans;
         foreach (var stickman in roster)
         {
             if (!stickman.falling || Foot(stickman) is not { } foot)
@@ -46,10 +46,16 @@ public sealed partial class FollowCamera
         // Bodies gone from the roster are forgotten.
         if (lastFeet.Count > roster.Count)
         {
-            foreach (var gone in lastFeet.Keys.Where(k => !roster.Contains(k)).ToList())
-            {
-                lastFeet.Remove(gone);
-            }
+            ForgetGone(roster);
+        }
+    }
+
+    // Apart, so the closure of its search is only made when something is to be forgotten, not on every frame.
+    private void ForgetGone(ListView<CharacterController> roster)
+    {
+        foreach (var gone in lastFeet.Keys.Where(k => !roster.Contains(k)).ToList())
+        {
+            lastFeet.Remove(gone);
         }
     }
 

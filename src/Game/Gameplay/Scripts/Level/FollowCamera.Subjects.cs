@@ -15,18 +15,18 @@ public sealed partial class FollowCamera
     private FrameSubject Subjects(Transform target, List<FrameSubject> others, out FrameSubject sized, out bool onPlayer)
     {
         var anchor = new FrameSubject(target.Position, StandingHeight, Tuning.AnchorWeight);
-        var roster = Gameplay.Instance?.Stickmans;
-        var player = Gameplay.Instance?.Player;
+        var level = Gameplay.Instance;
+        var player = level?.Player;
         onPlayer = player == null || IsBodyOf(player, target);
         // The player keeps its size even while slow motion follows another body, so the way back is no zoom.
         sized = !onPlayer && player != null && Foot(player) is { } own ? new FrameSubject(own, StandingHeight, 0f) : anchor;
-        if (roster == null)
+        if (level == null)
         {
             return anchor;
         }
 
         var playerFoot = player?.Character?.Transform.Position ?? target.Position;
-        foreach (var stickman in roster)
+        foreach (var stickman in level.Stickmans)
         {
             if (IsBodyOf(stickman, target) || Foot(stickman) is not { } foot)
             {

@@ -42,6 +42,10 @@ public sealed partial class FollowCamera : Component
     [NonSerialized]
     private Transform? followed;
 
+    /// <summary>What else the shot keeps, refilled for each goal.</summary>
+    [NonSerialized]
+    private readonly List<FrameSubject> goalSubjects = [];
+
     /// <summary>The camera's distance from the ground point it looks at (the level's authored one until play).</summary>
     public float Distance => distance;
 
@@ -55,7 +59,8 @@ public sealed partial class FollowCamera : Component
                 return null;
             }
 
-            var subjects = new List<FrameSubject>();
+            var subjects = goalSubjects;
+            subjects.Clear();
             var anchor = Subjects(Target, subjects, out var sized, out bool onPlayer);
             var frame = Frame();
             float preferred = onPlayer ? Tuning.PreferredShare : Tuning.SlowMotionShare;

@@ -110,7 +110,7 @@ public sealed partial class Gameplay : Component, ILevelContext, IHazardLevel
     public static IJoystick? InputOverride { get; set; }
 
     /// <summary>The roster: the player and every enemy stickman, including members of waves not started yet.</summary>
-    public IReadOnlyList<CharacterController> Stickmans => stickmans;
+    public ListView<CharacterController> Stickmans => new(stickmans);
 
     /// <summary>The player's stickman, or null when the level has none.</summary>
     public CharacterController? Player { get; private set; }
@@ -144,6 +144,8 @@ public sealed partial class Gameplay : Component, ILevelContext, IHazardLevel
         LevelContext.Current = this;
         InstallServices();
         LevelEnvironment.EnvironmentSettings.LevelLight = () => mainLight;
+        // The sounds are read with the level, not on their first play in the middle of it.
+        SoundBank.For(EngineContext.Current).Preload(EngineContext.Current, SoundManager.DefaultFolder);
         Init();
     }
 

@@ -20,8 +20,16 @@ public sealed partial class SharkController
             return;
         }
 
-        attacking = true;
         StopCoroutine(attackRoutine);
+        attackRoutine = null;
+        // Nothing in reach: no swing, and no routine started for it (this runs every frame while idle).
+        if (GetTargetColliders().Count == 0)
+        {
+            attacking = false;
+            return;
+        }
+
+        attacking = true;
         attackRoutine = StartCoroutine(BiteRoutine(onFinish));
     }
 
@@ -35,12 +43,7 @@ public sealed partial class SharkController
     /// <summary>Lunge, bite everything still in the box 0.2 s later, rest 0.9 s: 1.1 s a cycle.</summary>
     private IEnumerator BiteRoutine(Action? onFinish)
     {
-        if (GetTargetColliders().Count == 0)
-        {
-            attacking = false;
-            yield break;
-        }
-
+        // Attack found something in reach this very frame (the routine's first step runs at once).
         GetComponentInChildren<SharkLook>(includeInactive: true)?.Arch();
         if (Character is { } movement)
         {

@@ -29,8 +29,16 @@ public sealed partial class CharacterController
             return;
         }
 
-        attacking = true;
         StopCoroutine(attackRoutine);
+        attackRoutine = null;
+        // Nothing in reach: no swing, and no routine started for it (this runs every frame while idle).
+        if (GetTargetColliders().Count == 0)
+        {
+            attacking = false;
+            return;
+        }
+
+        attacking = true;
         attackRoutine = StartCoroutine(AttackRoutine(onFinish));
     }
 
@@ -46,13 +54,8 @@ public sealed partial class CharacterController
 
     private IEnumerator AttackRoutine(Action? onFinish)
     {
+        // Attack found something in reach this very frame (the routine's first step runs at once).
         var pace = AttackPace.For(Analytics.FastPaced);
-        if (GetTargetColliders().Count == 0)
-        {
-            attacking = false;
-            yield break;
-        }
-
         Animator?.SetTrigger(Animator.AttackTrigger);
         yield return new WaitForSeconds(pace.TriggerToStrike);
 

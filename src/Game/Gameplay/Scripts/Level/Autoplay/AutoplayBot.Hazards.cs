@@ -138,13 +138,13 @@ public sealed partial class AutoplayBot
 
         nextHazardScan = Time.RealtimeSinceStartup + hazardScanSeconds;
         hands.Clear();
-        hands.AddRange(GameObject.FindObjectsOfType<Hand>());
+        GameObject.FindObjectsOfType(hands);
         barrels.Clear();
-        barrels.AddRange(GameObject.FindObjectsOfType<Barrel>());
+        GameObject.FindObjectsOfType(barrels);
         sharks.Clear();
-        sharks.AddRange(GameObject.FindObjectsOfType<SharkController>());
+        GameObject.FindObjectsOfType(sharks);
         kickers.Clear();
-        kickers.AddRange(GameObject.FindObjectsOfType<Kicker>());
+        GameObject.FindObjectsOfType(kickers);
     }
 
     /// <summary>True when <paramref name="point"/> lies on a spring pad (the bot does not let itself be flung about).</summary>

@@ -62,6 +62,7 @@ public sealed class RunObserver : Component
         get
         {
             var level = Gameplay.Instance;
+            var meter = EngineContext.Current.Meter;
             return new RunReport
             {
                 Level = Profile.Instance?.LevelNumber ?? 0,
@@ -79,6 +80,10 @@ public sealed class RunObserver : Component
                 Kicks = HazardTally.Kicks,
                 Seconds = Time.RealtimeSinceStartup,
                 Frames = Time.FrameCount,
+                FrameMsMean = meter.MeanMilliseconds,
+                FrameMsP95 = meter.Percentile95Milliseconds(),
+                AllocBytesPerFrame = meter.AllocatedBytesPerFrame,
+                AllocBytesMedian = meter.MedianAllocatedBytes(),
             };
         }
     }
