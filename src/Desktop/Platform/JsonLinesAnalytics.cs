@@ -11,7 +11,7 @@ namespace Slapfall.Desktop.Platform;
 /// Analytics written as JSON lines in the data folder, one file per role, one event per line with its local time,
 /// real time, name and parameters. A line is formatted on the caller's thread and handed to a writer thread, so no
 /// frame waits on the disk; a file past <see cref="MaxFileBytes"/> is rotated. When writing fails, one error is
-/// logged (on the main thread, at the next event) and later events are dropped; the game goes on.
+/// logged (on the main thread, at the next event, flush or shutdown) and later events are dropped; the game goes on.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsSink, IDisposable
 {
@@ -56,14 +56,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsSink, IDisposable
 
     public void Send(AnalyticsRole role, string eventName, IReadOnlyDictionary<string, string>? parameters)
     {
-        if (writer.Failure is { } failure)
+        if (ReportedFailure())
         {
-            if (!errorLogged)
-            {
-                errorLogged = true;
-                log.Error($"Analytics are not written any more: {failure}");
-            }
-
             return;
         }
 
@@ -74,13 +68,35 @@ public sealed class JsonLinesAnalytics : IAnalyticsSink, IDisposable
     }
 
     /// <summary>Waits until every event handed over is on disk (or writing failed).</summary>
-    public void Flush() => writer.Flush();
+    public void Flush()
+    {
+        writer.Flush();
+        ReportedFailure();
+    }
 
-    /// <summary>Writes what is pending and stops the writer thread.</summary>
+    /// <summary>Writes what is pending and stops the writer thread; a failure no later event reported is logged now.</summary>
     public void Dispose()
     {
         writer.Dispose();
+        ReportedFailure();
         json.Dispose();
+    }
+
+    /// <summary>Whether writing has failed; the first time it is seen, the failure is logged.</summary>
+    private bool ReportedFailure()
+    {
+        if (writer.Failure is not { } failure)
+        {
+            return false;
+        }
+
+        if (!errorLogged)
+        {
+            errorLogged = true;
+            log.Error($"Analytics are not written any more: {failure}");
+        }
+
+        return true;
     }
 
     /// <summary>One event as a JSON line: {"time":…,"rt":…,"name":…,"params":{…}}.</summary>

@@ -87,4 +87,19 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         Assert.Single(errors);
         Assert.Contains(JsonLinesAnalytics.FolderName, errors[0].Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void AFailureNoLaterEventSees_IsStillLoggedOnce_WhenTheGameShutsDown()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, JsonLinesAnalytics.FolderName), "a file where the folder should be");
+        var sink = Open();
+
+        sink.Send(AnalyticsRole.Engine, "the only event", null);
+        sink.Dispose();
+
+        var errors = log.Captured.Where(e => e.Level == LogLevel.Error).ToArray();
+        Assert.Single(errors);
+        Assert.Contains(JsonLinesAnalytics.FolderName, errors[0].Message, StringComparison.Ordinal);
+    }
 }
