@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slapfall.Engine.Animation;
 using Slapfall.Engine.Rendering;
+using Slapfall.Game.Gameplay.LevelFlow;
 using Slapfall.Game.Tests.Support;
 using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
@@ -10,7 +11,8 @@ namespace Slapfall.Game.Tests.LevelFlow;
 public class FollowCameraTests : GameFixture
 {
     private const float Aspect = 9f / 16f;
-    private const float MinShare = 0.085f;
+    /// <summary>The least share of the view's height the player fills on its own shot.</summary>
+    private static readonly float MinShare = new CameraTuning().MinShare;
 
     /// <summary>A throw well beyond a slap's: the body flies more than a view's width.</summary>
     private const float ThrowForce = 7000f;
