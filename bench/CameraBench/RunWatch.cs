@@ -68,8 +68,9 @@ public sealed class RunWatch
         var foot = body.Transform.Position;
         float px = HeightPx(camera, foot);
         bool onScreen = InView(camera, foot) && InView(camera, foot + (Vector3.UnitY * StandingHeight));
-        // Followed and above the water: a player sinking to its death is let go by the camera.
-        bool followed = (rig.Target == body.Transform || rig.Target == player.Transform) && foot.Y >= rig.arenaCenter.Y - SplashDepth;
+        // Followed and above the water: a player sinking to its death is let go by the camera. While the camera
+        // follows another body (slow motion, a long throw) the player is kept in view but not followed.
+        bool followed = (rig.Following == body.Transform || rig.Following == player.Transform) && foot.Y >= rig.arenaCenter.Y - SplashDepth;
         if (!onScreen)
         {
             offScreen += followed ? 1 : 0;

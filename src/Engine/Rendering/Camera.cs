@@ -74,6 +74,20 @@ public sealed class Camera : Component
         return new Vector3((clip.X / clip.W + 1f) * 0.5f, (clip.Y / clip.W + 1f) * 0.5f, clip.W);
     }
 
+    /// <summary>
+    /// The unit direction, from the camera's position, of the ray through a viewport point (0–1, origin bottom-left):
+    /// the inverse of <see cref="WorldToViewportPoint"/>.
+    /// </summary>
+    public Vector3 ViewportPointToDirection(Vector2 viewport, float aspect)
+    {
+        float tan = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var rotation = Transform.Rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation) * (((viewport.X * 2f) - 1f) * tan * aspect);
+        var up = Vector3.Transform(Vector3.UnitY, rotation) * (((viewport.Y * 2f) - 1f) * tan);
+        return Vector3.Normalize(forward + right + up);
+    }
+
     protected internal override void OnEnable() => Live.Add(this);
 
     protected internal override void OnDisable() => Live.Remove(this);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slapfall.Engine.Animation;
 using Slapfall.Engine.Rendering;
+using Slapfall.Game.Gameplay.LevelFlow;
 using Slapfall.Game.Tests.Support;
 using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
@@ -10,7 +11,12 @@ namespace Slapfall.Game.Tests.LevelFlow;
 public class FollowCameraTests : GameFixture
 {
     private const float Aspect = 9f / 16f;
-    private const float MinShare = 0.085f;
+    /// <summary>The least share of the view's height the player fills on its own shot.</summary>
+    private static readonly float MinShare = new CameraTuning().MinShare;
+
+    /// <summary>A throw well beyond a slap's: the body flies more than a view's width.</summary>
+    private const float ThrowForce = 7000f;
+    private const float LiftForce = 4000f;
 
     [Theory]
     [InlineData(1)]
@@ -52,6 +58,42 @@ public class FollowCameraTests : GameFixture
             return false;
         }, 90);
         Assert.True(smallest >= MinShare - 0.002f, $"the player shrank to {smallest:P1} of the view after slow motion");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ALongThrow_StaysInViewWithThePlayer_ThenThePlayerGetsItsShotBack(int enemyIndex)
+    {
+        var level = StartPlaying(12);
+        Engine.RunUntil(() => false, 30);
+        var rig = level.CameraController!;
+        var player = level.Player!.Character!.Transform;
+        var enemy = level.Stickmans.Where(s => !s.IsPlayer && s.GameObject.ActiveInHierarchy).ElementAt(enemyIndex);
+        var body = enemy.Character!.Transform;
+
+        // Thrown hard away from the player and up, out of the player's own shot.
+        var away = body.Position - player.Position;
+        enemy.KnockOut((Vector3.Normalize(away with { Y = 0f }) * ThrowForce) + (Vector3.UnitY * LiftForce), 5f);
+        int lost = 0;
+        string first = "";
+        Engine.RunUntil(() =>
+        {
+            bool flying = enemy.falling && enemy.Platform == null && body.Position.Y > rig.arenaCenter.Y - 1.2f;
+            if (flying && (!InView(body.Position) || !InView(player.Position)) && lost++ == 0)
+            {
+                first = $"the body at {Camera.Main!.WorldToViewportPoint(body.Position, Aspect)}, the player at {Camera.Main.WorldToViewportPoint(player.Position, Aspect)} of the view";
+            }
+
+            return false;
+        }, 150);
+
+        Assert.True(lost == 0, $"the flight left the view for {lost} frames, first with {first}");
+        Assert.True(Engine.RunUntil(() => rig.Following == player, 120), "the camera never came back to the player");
+        Engine.RunUntil(() => false, 2);
+        Assert.Same(player, rig.Following);
+        Assert.True(Share(level) >= MinShare - 0.002f, $"the player is {Share(level):P1} of the view tall after the throw");
     }
 
     private LevelController StartPlaying(int levelNumber)

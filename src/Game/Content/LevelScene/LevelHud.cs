@@ -20,17 +20,20 @@ internal sealed class LevelHud
     public const int ControlHintOrder = 0;
     public const int LevelHintOrder = 1;
 
-    /// <summary>Fever bar heights at empty and full, canvas units.</summary>
-    public const float FeverMinHeight = 0f;
-    public const float FeverMaxHeight = 448f;
-
-    /// <summary>The slim fever bar: its size, its gap from the screen's edge, how far below the middle it sits.</summary>
-    private static readonly Vector2 FeverBarSize = new(30f, 460f);
-    private const float FeverEdgeGap = 14f;
-    private const float FeverCentreDrop = 40f;
-    private const float FeverGlowRim = 9f;
+    /// <summary>
+    /// The slim fever bar along the top edge of the screen, where the view looks farthest out to sea beyond the decks:
+    /// its size, its gap from the top edge, its glow's rim, outline and the inset of the fill.
+    /// </summary>
+    private static readonly Vector2 FeverBarSize = new(900f, 24f);
+    private const float FeverEdgeGap = 12f;
+    private const float FeverGlowRim = 8f;
     private const float FeverOutline = 3f;
-    private const float FeverFillInset = 6f;
+    private const float FeverFillInset = 5f;
+
+    /// <summary>Fever bar lengths at empty and full, canvas units.</summary>
+    public const float FeverMinHeight = 0f;
+    public const float FeverMaxHeight = 900f - (FeverFillInset * 2f);
+
     private static readonly Vector2 IconSize = new(96f, 96f);
 
     public required GameObject Root { get; init; }
@@ -95,23 +98,24 @@ internal sealed class LevelHud
     }
 
     /// <summary>
-    /// The meter: a slim bar hugging the left edge of the screen, over the sea beside the arena; its glow is a bright
-    /// rim around the bar. The component itself sits on the always-active canvas.
+    /// The meter: a slim bar lying along the top edge of the screen, over the sea beyond the arena; it fills from the
+    /// left, and its glow is a bright rim around the bar. The component itself sits on the always-active canvas.
     /// </summary>
     private static Fever BuildFever(GameObject host, Transform parent)
     {
-        var panel = Group("Fever", parent, new Vector2(0f, 0.5f), new Vector2(FeverEdgeGap + (FeverBarSize.X * 0.5f), FeverCentreDrop), FeverBarSize + new Vector2(FeverGlowRim * 2f, FeverGlowRim * 2f));
+        var outer = FeverBarSize + new Vector2(FeverGlowRim * 2f, FeverGlowRim * 2f);
+        var panel = Group("Fever", parent, new Vector2(0.5f, 0f), new Vector2(0f, FeverEdgeGap), outer);
         // Behind the bar and a rim larger: only its edge shows, as an outline that pulses.
-        var glow = Box("Glow", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, FeverBarSize + new Vector2(FeverGlowRim * 2f, FeverGlowRim * 2f), Gold.WithAlpha(0f));
-        glow.CornerRadius = (FeverBarSize.X * 0.5f) + FeverGlowRim;
+        var glow = Box("Glow", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, outer, Gold.WithAlpha(0f));
+        glow.CornerRadius = outer.Y * 0.5f;
         glow.RaycastTarget = false;
         var back = Box("Bar", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, FeverBarSize, new Vector4(0.1f, 0.12f, 0.25f, 0.9f));
         back.OutlineColor = Colors.White;
         back.OutlineWidth = FeverOutline;
-        back.CornerRadius = FeverBarSize.X * 0.5f;
-        var fill = Box("Fill", back.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -FeverFillInset), new Vector2(FeverBarSize.X - (FeverFillInset * 2f), FeverMinHeight), Orange);
+        back.CornerRadius = FeverBarSize.Y * 0.5f;
+        var fill = Box("Fill", back.Transform, new Vector2(0f, 0.5f), new Vector2(FeverFillInset, 0f), new Vector2(FeverMinHeight, FeverBarSize.Y - (FeverFillInset * 2f)), Orange);
         fill.GradientBottomColor = Red;
-        fill.CornerRadius = (FeverBarSize.X * 0.5f) - FeverFillInset;
+        fill.CornerRadius = (FeverBarSize.Y * 0.5f) - FeverFillInset;
 
         var meter = host.AddComponent<Fever>();
         meter.panel = panel.GameObject;
@@ -119,6 +123,7 @@ internal sealed class LevelHud
         meter.glow = glow;
         meter.minHeight = FeverMinHeight;
         meter.maxHeight = FeverMaxHeight;
+        meter.sideways = true;
         return meter;
     }
 

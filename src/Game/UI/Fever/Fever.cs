@@ -21,11 +21,14 @@ public sealed partial class Fever : Component
     /// <summary>Glow over the bar; only its opacity changes.</summary>
     public Image? glow;
 
-    /// <summary>Bar height at value 0.</summary>
+    /// <summary>Bar height at value 0 (its width when <see cref="sideways"/>).</summary>
     public float minHeight;
 
-    /// <summary>Bar height at value 1.</summary>
+    /// <summary>Bar height at value 1 (its width when <see cref="sideways"/>).</summary>
     public float maxHeight;
+
+    /// <summary>The bar fills along its width: a meter lying along the screen's top edge.</summary>
+    public bool sideways;
 
     /// <summary>Drain per second while neither charging nor in fever.</summary>
     public float reduceSpeed = 0.05f;
@@ -87,7 +90,8 @@ public sealed partial class Fever : Component
         if (fill?.GetComponent<UIRect>() is { } bar)
         {
             var size = bar.SizeDelta;
-            bar.SizeDelta = size with { Y = minHeight + ((maxHeight - minHeight) * val) };
+            float length = minHeight + ((maxHeight - minHeight) * val);
+            bar.SizeDelta = sideways ? size with { X = length } : size with { Y = length };
         }
 
         if (glow != null)

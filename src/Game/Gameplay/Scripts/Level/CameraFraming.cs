@@ -3,69 +3,23 @@ using Slapfall.Engine;
 
 namespace Slapfall.Game.Gameplay.LevelFlow;
 
-/// <summary>Something the camera keeps in frame: the ground point of a body and its standing height.</summary>
-/// <param name="Foot">Where the body stands (or where its hips are while it flies).</param>
-/// <param name="Height">How tall it stands, in metres.</param>
-/// <param name="Weight">Its pull on the centre of the shot (0 frames it without pulling).</param>
-public readonly record struct FrameSubject(Vector3 Foot, float Height, float Weight);
-
-/// <summary>The camera's fixed lens and angle: only its distance and the ground point it looks at change.</summary>
-/// <param name="Rotation">The camera's world rotation (it looks along its +z).</param>
-/// <param name="Back">Unit direction from the ground point looked at to the camera.</param>
-/// <param name="FieldOfView">Vertical field of view in degrees.</param>
-/// <param name="Aspect">Width over height of the view.</param>
-public readonly record struct FrameLens(Quaternion Rotation, Vector3 Back, float FieldOfView, float Aspect)
-{
-    /// <summary>Where a world point lands on the view (x right, y up, both −1..1 when in view); z is its depth.</summary>
-    public Vector3 Project(Vector3 eye, Vector3 world)
-    {
-        var d = world - eye;
-        float x = Vector3.Dot(d, Vector3.Transform(Vector3.UnitX, Rotation));
-        float y = Vector3.Dot(d, Vector3.Transform(Vector3.UnitY, Rotation));
-        float z = Vector3.Dot(d, Vector3.Transform(Vector3.UnitZ, Rotation));
-        if (z < 1e-4f)
-        {
-            return new Vector3(float.PositiveInfinity, float.PositiveInfinity, z);
-        }
-
-        float tan = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
-        return new Vector3(x / (z * tan * Aspect), y / (z * tan), z);
-    }
-
-    /// <summary>The camera's position when it looks at <paramref name="focus"/> from <paramref name="distance"/>.</summary>
-    public Vector3 Eye(Vector3 focus, float distance) => focus + (Back * distance);
-
-    /// <summary>Share of the view's height a body standing at <paramref name="foot"/> fills.</summary>
-    public float HeightShare(Vector3 focus, float distance, Vector3 foot, float height)
-    {
-        var eye = Eye(focus, distance);
-        float low = Project(eye, foot).Y;
-        float high = Project(eye, foot + (Vector3.UnitY * height)).Y;
-        return float.IsFinite(low) && float.IsFinite(high) ? MathF.Abs(high - low) * 0.5f : 0f;
-    }
-}
-
-/// <summary>The part of the view subjects are kept in, in view coordinates (the edges hold the interface).</summary>
-public readonly record struct SafeArea(float Side, float Bottom, float Top)
-{
-    public bool Contains(Vector3 projected) =>
-        projected.Z > 0f && MathF.Abs(projected.X) <= Side && projected.Y >= Bottom && projected.Y <= Top;
-}
-
-/// <summary>A shot: the ground point looked at, the camera's distance from it and the subject that keeps its size.</summary>
-public readonly record struct CameraShot(Vector3 Focus, float Distance, FrameSubject Sized);
-
 /// <summary>
-/// Chooses a shot for a fight: near enough that the player stands at least a given share of the view tall, far enough that every subject fits the safe area. When both cannot hold, the
-/// size wins and the shot slides from the subjects' centre towards the anchor (the player, or the body slow motion
-/// follows) until the anchor fits again.
+/// Chooses a shot for a fight: near enough that the player stands at least a given share of the view tall, far enough
+/// that every subject fits. When both cannot hold, the size wins and the shot slides from the subjects' centre towards
+/// the anchor (the player, or the body the camera follows) until the anchor fits again.
 /// </summary>
-public static class CameraFraming
+public static partial class CameraFraming
 {
     private const int SearchSteps = 18;
 
     /// <summary>Share of the sized subject's own distance the searches for its size go no nearer than.</summary>
     private const float NearestSearch = 0.5f;
+
+    /// <summary>Steps the size searches walk in from the farthest distance.</summary>
+    private const int ShareWalkSteps = 24;
+
+    /// <summary>Rounds of bringing the camera in for the size and sliding the anchor back into the shot.</summary>
+    private const int SizePasses = 3;
 
     /// <param name="lens">The fixed lens and angle.</param>
     /// <param name="anchor">The subject that must stay in frame.</param>
@@ -73,7 +27,8 @@ public static class CameraFraming
     /// <param name="others">Subjects to keep in frame too, where the size allows.</param>
     /// <param name="groundY">Height of the ground plane the camera looks at.</param>
     /// <param name="safe">The part of the view subjects are kept in.</param>
-    /// <param name="minShare">Smallest share of the view's height the anchor may fill.</param>
+    /// <param name="loose">The part of the view bodies flying loose are kept in.</param>
+    /// <param name="minShare">Smallest share of the view's height the sized subject fills, in every shot.</param>
     /// <param name="preferredShare">Share the anchor fills when nothing else asks for room.</param>
     /// <param name="maxDistance">The farthest the camera goes (the level's authored distance).</param>
     public static CameraShot Solve(
@@ -83,6 +38,7 @@ public static class CameraFraming
         IReadOnlyList<FrameSubject> others,
         float groundY,
         SafeArea safe,
+        SafeArea loose,
         float minShare,
         float preferredShare,
         float maxDistance)
@@ -97,37 +53,45 @@ public static class CameraFraming
         float near = DistanceForShare(lens, sizedFocus, sized, minShare, 0f, far) * NearestSearch;
         float limit = DistanceForShare(lens, centre, sized, minShare, near, far);
         float preferred = DistanceForShare(lens, centre, sized, preferredShare, near, far);
-        float needed = FitDistance(lens, centre, anchor, others, safe, far);
+        float needed = FitDistance(lens, centre, anchor, others, safe, loose, far);
         float distance = MathF.Min(MathF.Max(needed, preferred), limit);
-        if (Fits(lens, centre, distance, anchor, others, safe) || Fits(lens, centre, distance, anchor, [], safe))
-        {
-            return new CameraShot(centre, distance, sized);
-        }
+        var focus = Aim(lens, anchorFocus, centre, distance, anchor, safe, loose);
 
-        // Slide from the centre towards the anchor: the largest share of the way to the centre that keeps it in.
-        float lo = 0f;
-        float hi = 1f;
-        for (int i = 0; i < SearchSteps; i++)
+        // The aim moved the point looked at: the sized subject keeps its size from there too, and a nearer camera may
+        // need the anchor slid in again.
+        for (int pass = 0; pass < SizePasses; pass++)
         {
-            float mid = (lo + hi) * 0.5f;
-            if (Fits(lens, Vector3.Lerp(anchorFocus, centre, mid), distance, anchor, [], safe))
+            float kept = DistanceForShare(lens, focus, sized, minShare, near, distance);
+            if (kept >= distance)
             {
-                lo = mid;
+                break;
             }
-            else
+
+            distance = kept;
+            if (!Fits(lens, focus, distance, anchor, [], safe, loose))
             {
-                hi = mid;
+                focus = Slide(lens, anchorFocus, focus, distance, anchor, [], safe, loose);
             }
         }
 
-        return new CameraShot(Vector3.Lerp(anchorFocus, centre, lo), distance, sized);
+        // On the sized subject's own shot its size wins over the last slide; on another body's, that body stays in.
+        if (anchor.Foot == sized.Foot)
+        {
+            distance = MathF.Min(distance, DistanceForShare(lens, focus, sized, minShare, near, distance));
+        }
+
+        return new CameraShot(focus, distance, sized);
     }
 
     /// <summary>Whether every point of every subject lands in the safe area.</summary>
-    public static bool Fits(FrameLens lens, Vector3 focus, float distance, FrameSubject anchor, IReadOnlyList<FrameSubject> others, SafeArea safe)
+    public static bool Fits(FrameLens lens, Vector3 focus, float distance, FrameSubject anchor, IReadOnlyList<FrameSubject> others, SafeArea safe) =>
+        Fits(lens, focus, distance, anchor, others, safe, safe);
+
+    /// <summary>Whether every point of every subject lands in its part of the view (<paramref name="loose"/> for bodies flying loose).</summary>
+    public static bool Fits(FrameLens lens, Vector3 focus, float distance, FrameSubject anchor, IReadOnlyList<FrameSubject> others, SafeArea safe, SafeArea loose)
     {
         var eye = lens.Eye(focus, distance);
-        if (!SubjectFits(lens, eye, anchor, safe))
+        if (!SubjectFits(lens, eye, anchor, anchor.Loose ? loose : safe))
         {
             return false;
         }
@@ -135,7 +99,7 @@ public static class CameraFraming
         // Indexed: a foreach over the interface would box its enumerator every call.
         for (int i = 0; i < others.Count; i++)
         {
-            if (!SubjectFits(lens, eye, others[i], safe))
+            if (!SubjectFits(lens, eye, others[i], others[i].Loose ? loose : safe))
             {
                 return false;
             }
@@ -166,7 +130,9 @@ public static class CameraFraming
 
     /// <summary>
     /// The farthest distance between <paramref name="near"/> and <paramref name="far"/> at which the subject still fills
-    /// <paramref name="share"/> (<paramref name="near"/> when none does), for a subject whose height shrinks with distance there.
+    /// <paramref name="share"/> (<paramref name="near"/> when none does). Far off the centre of the view a body's height
+    /// need not shrink with distance (seen steeply from above, a body near the bottom of the view reads short), so the
+    /// distances are walked in from the far end before the edge found is refined.
     /// </summary>
     public static float DistanceForShare(FrameLens lens, Vector3 focus, FrameSubject anchor, float share, float near, float far)
     {
@@ -175,28 +141,41 @@ public static class CameraFraming
             return far;
         }
 
-        float lo = near;
-        float hi = far;
-        for (int i = 0; i < SearchSteps; i++)
+        float step = (far - near) / ShareWalkSteps;
+        for (int k = 1; k <= ShareWalkSteps; k++)
         {
-            float mid = (lo + hi) * 0.5f;
-            if (lens.HeightShare(focus, mid, anchor.Foot, anchor.Height) >= share)
+            float at = far - (step * k);
+            if (lens.HeightShare(focus, at, anchor.Foot, anchor.Height) < share)
             {
-                lo = mid;
+                continue;
             }
-            else
+
+            // Between this step, where the share holds, and the one before, where it did not.
+            float lo = at;
+            float hi = at + step;
+            for (int i = 0; i < SearchSteps; i++)
             {
-                hi = mid;
+                float mid = (lo + hi) * 0.5f;
+                if (lens.HeightShare(focus, mid, anchor.Foot, anchor.Height) >= share)
+                {
+                    lo = mid;
+                }
+                else
+                {
+                    hi = mid;
+                }
             }
+
+            return lo;
         }
 
-        return lo;
+        return near;
     }
 
     /// <summary>The nearest distance (up to <paramref name="far"/>) at which every subject fits; <paramref name="far"/> when none does.</summary>
-    private static float FitDistance(FrameLens lens, Vector3 focus, FrameSubject anchor, IReadOnlyList<FrameSubject> others, SafeArea safe, float far)
+    private static float FitDistance(FrameLens lens, Vector3 focus, FrameSubject anchor, IReadOnlyList<FrameSubject> others, SafeArea safe, SafeArea loose, float far)
     {
-        if (!Fits(lens, focus, far, anchor, others, safe))
+        if (!Fits(lens, focus, far, anchor, others, safe, loose))
         {
             return far;
         }
@@ -206,7 +185,7 @@ public static class CameraFraming
         for (int i = 0; i < SearchSteps; i++)
         {
             float mid = (lo + hi) * 0.5f;
-            if (Fits(lens, focus, mid, anchor, others, safe))
+            if (Fits(lens, focus, mid, anchor, others, safe, loose))
             {
                 hi = mid;
             }

@@ -8,6 +8,12 @@ public sealed record CameraTuning
     /// <summary>The smallest share of the view's height the followed stickman fills.</summary>
     public float MinShare { get; init; } = 0.085f;
 
+    /// <summary>The smallest share the player fills while the camera follows another body (slow motion, a long throw).</summary>
+    public float FlightShare { get; init; } = 0.055f;
+
+    /// <summary>How long (real seconds) a body thrown too far for the player's shot is followed at most.</summary>
+    public float ChaseSeconds { get; init; } = 1.5f;
+
     /// <summary>The share it fills when no one else asks for room.</summary>
     public float PreferredShare { get; init; } = 0.11f;
 
@@ -21,7 +27,7 @@ public sealed record CameraTuning
     public float ThreatLead { get; init; } = 2f;
 
     /// <summary>Bodies flying loose nearer the followed one than this are kept in view until they land or splash.</summary>
-    public float FlightRadius { get; init; } = 12f;
+    public float FlightRadius { get; init; } = 16f;
 
     /// <summary>How far ahead (game seconds) the shot frames where a flying body is heading.</summary>
     public float FlightLead { get; init; } = 0.35f;
@@ -55,6 +61,9 @@ public sealed record CameraTuning
     /// the bottom and the caption, icons and counters at the top.
     /// </summary>
     public SafeArea Safe { get; init; } = new(Side: 0.8f, Bottom: -0.78f, Top: 0.5f);
+
+    /// <summary>The part of the view a body flying loose is kept in: all of it but a thin margin (it may pass behind the interface).</summary>
+    public SafeArea LooseSafe { get; init; } = SafeArea.Inset(0.06f);
 
     /// <summary>Width over height of the view the shot is framed for: the portrait game column.</summary>
     public float Aspect { get; init; } = Canvas.ReferenceWidth / Canvas.ReferenceHeight;

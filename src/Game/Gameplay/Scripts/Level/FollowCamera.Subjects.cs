@@ -28,24 +28,36 @@ public sealed partial class FollowCamera
         var playerFoot = player?.Character?.Transform.Position ?? target.Position;
         foreach (var stickman in level.Stickmans)
         {
-            if (IsBodyOf(stickman, target) || Foot(stickman) is not { } foot)
+            if (Foot(stickman) is not { } foot)
             {
+                continue;
+            }
+
+            if (IsBodyOf(stickman, target))
+            {
+                // A followed body in flight: where it is heading is framed too.
+                if (stickman.falling && LeadPoint(stickman, foot) is { } heading)
+                {
+                    others.Add(new FrameSubject(heading, StandingHeight, 0f, Loose: true));
+                }
+
                 continue;
             }
 
             if (stickman.falling && Flat(foot - target.Position) <= Tuning.FlightRadius)
             {
-                others.Add(new FrameSubject(foot, StandingHeight, Tuning.FlightWeight));
+                others.Add(new FrameSubject(foot, StandingHeight, Tuning.FlightWeight, Loose: true));
                 // Where it is heading is framed too, without pulling the centre, so the shot widens ahead of it.
                 if (LeadPoint(stickman, foot) is { } ahead)
                 {
-                    others.Add(new FrameSubject(ahead, StandingHeight, 0f));
+                    others.Add(new FrameSubject(ahead, StandingHeight, 0f, Loose: true));
                 }
             }
             else if (stickman.IsPlayer)
             {
-                // Slow motion on another body: the player stays in the shot where the size allows.
-                others.Add(new FrameSubject(foot, StandingHeight, Tuning.ThreatWeight));
+                // Slow motion or a long throw on another body: the player stays in the shot where the size allows,
+                // pulling as hard as the followed body so the shot holds both.
+                others.Add(new FrameSubject(foot, StandingHeight, Tuning.AnchorWeight));
             }
             else if (onPlayer && Flat(foot - playerFoot) <= Tuning.ThreatRadius + Tuning.ThreatLead)
             {

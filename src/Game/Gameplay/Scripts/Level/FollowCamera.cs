@@ -54,17 +54,19 @@ public sealed partial class FollowCamera : Component
     {
         get
         {
-            if (Target == null || Target.GameObject.IsDestroyed || !FindLens())
+            var following = Following;
+            if (following == null || following.GameObject.IsDestroyed || !FindLens())
             {
                 return null;
             }
 
             var subjects = goalSubjects;
             subjects.Clear();
-            var anchor = Subjects(Target, subjects, out var sized, out bool onPlayer);
+            var anchor = Subjects(following, subjects, out var sized, out bool onPlayer);
             var frame = Frame();
+            // Off the player (slow motion, a long throw) the blow is what reads: the player stays in view, smaller.
             float preferred = onPlayer ? Tuning.PreferredShare : Tuning.SlowMotionShare;
-            return CameraFraming.Solve(frame, anchor, sized, subjects, arenaCenter.Y, Tuning.Safe, Tuning.MinShare, preferred, authoredDistance);
+            return CameraFraming.Solve(frame, anchor, sized, subjects, arenaCenter.Y, Tuning.Safe, Tuning.LooseSafe, Floor, preferred, authoredDistance);
         }
     }
 
@@ -80,14 +82,15 @@ public sealed partial class FollowCamera : Component
     protected override void LateUpdate()
     {
         TrackFlights();
+        UpdateChase();
         if (Goal is not { } shot)
         {
             framing = false;
             return;
         }
 
-        bool newTarget = Target != followed;
-        followed = Target;
+        bool newTarget = Following != followed;
+        followed = Following;
         if (!framing || (newTarget && !AnchorInShot()))
         {
             // The first shot of play is a cut from the arena's overview, and so is the way back to a body out of the
@@ -110,11 +113,22 @@ public sealed partial class FollowCamera : Component
         if (SizedInFront(focus, next, shot.Sized))
         {
             float near = shot.Distance * Tuning.ClampReach;
-            next = MathF.Min(next, CameraFraming.DistanceForShare(Frame(), focus, shot.Sized, Tuning.MinShare, near, authoredDistance));
+            next = MathF.Min(next, CameraFraming.DistanceForShare(Frame(), focus, shot.Sized, Floor, near, authoredDistance));
         }
 
-        Place(focus, next);
+        // Where the glide cannot keep the player its size or the followed body in view, the shot is cut to instead.
+        if (Holds(focus, next, shot.Sized))
+        {
+            Place(focus, next);
+        }
+        else
+        {
+            Place(shot.Focus, shot.Distance);
+        }
     }
+
+    /// <summary>The smallest share of the view the player fills in the shot now.</summary>
+    private float Floor => Gameplay.Instance?.Player is { } player && Following is { } anchor && !IsBodyOf(player, anchor) ? Tuning.FlightShare : Tuning.MinShare;
 
     private FrameLens Frame() => new(lens!.Transform.Rotation, back, lens.FieldOfView, Tuning.Aspect);
 
@@ -125,18 +139,29 @@ public sealed partial class FollowCamera : Component
         return frame.Project(eye, sized.Foot).Z > 0f && frame.Project(eye, sized.Foot + (Vector3.UnitY * sized.Height)).Z > 0f;
     }
 
+    /// <summary>Whether a camera looking at <paramref name="focus"/> from <paramref name="at"/> shows the player its size and the followed body.</summary>
+    private bool Holds(Vector3 focus, float at, FrameSubject sized)
+    {
+        var frame = Frame();
+        var eye = frame.Eye(focus, at);
+        var anchor = Following!.Position;
+        var view = SafeArea.Inset(0f);
+        return frame.HeightShare(focus, at, sized.Foot, sized.Height) >= Floor * FloorTolerance
+            && view.Contains(frame.Project(eye, anchor)) && view.Contains(frame.Project(eye, anchor + (Vector3.UnitY * StandingHeight)));
+    }
+
     /// <summary>Whether the followed body stands in the safe part of the view as the camera is now.</summary>
     private bool AnchorInShot()
     {
-        if (Target == null || lens == null)
+        if (Following is not { } anchor || lens == null)
         {
             return true;
         }
 
         var frame = Frame();
         var eye = frame.Eye(Transform.Position, distance);
-        return Tuning.Safe.Contains(frame.Project(eye, Target.Position))
-            && Tuning.Safe.Contains(frame.Project(eye, Target.Position + (Vector3.UnitY * StandingHeight)));
+        return Tuning.Safe.Contains(frame.Project(eye, anchor.Position))
+            && Tuning.Safe.Contains(frame.Project(eye, anchor.Position + (Vector3.UnitY * StandingHeight)));
     }
 
     private void Place(Vector3 focus, float newDistance)
@@ -169,6 +194,9 @@ public sealed partial class FollowCamera : Component
         distance = authoredDistance;
         return true;
     }
+
+    /// <summary>Share of the floor a glide may fall short by (the searches' rounding) before the shot is cut to.</summary>
+    private const float FloorTolerance = 0.995f;
 
     private static float StandingHeight => HumanoidProportions.Default.StandingHeight;
 }

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Slapfall.Engine;
+using Slapfall.Game.Gameplay.Stickman;
+
+namespace Slapfall.Game.Gameplay.LevelFlow;
+
+public sealed partial class FollowCamera
+{
+    /// <summary>A body thrown too far for the player's shot, followed for a moment; null when the shot is the player's.</summary>
+    [NonSerialized]
+    private CharacterController? chased;
+
+    [NonSerialized]
+    private float chaseLeft;
+
+    /// <summary>Bodies already followed in the flight they are still in: each long throw is followed once.</summary>
+    [NonSerialized]
+    private readonly HashSet<CharacterController> chasedFlights = [];
+
+    /// <summary>
+    /// The body the shot is anchored on now: a long throw followed for a moment, else <see cref="Target"/>. The player
+    /// keeps its full size only while the shot is its own.
+    /// </summary>
+    public Transform? Following => chased?.Character?.Transform ?? Target;
+
+    /// <summary>
+    /// On the player's shot, a body flying loose that the shot cannot hold at the player's size is followed for a moment,
+    /// until it lands or reaches the water: the camera draws back and leads the flight with the player still in view.
+    /// </summary>
+    private void UpdateChase()
+    {
+        chasedFlights.RemoveWhere(s => !flightVelocity.ContainsKey(s));
+        var player = Gameplay.Instance?.Player;
+        if (Target == null || player == null || !IsBodyOf(player, Target))
+        {
+            chased = null;
+            return;
+        }
+
+        if (chased != null)
+        {
+            chaseLeft -= Time.UnscaledDeltaTime;
+            if (chaseLeft > 0f && flightVelocity.ContainsKey(chased) && Foot(chased) != null && ChaseHolds(chased, player))
+            {
+                return;
+            }
+
+            chased = null;
+        }
+
+        if (PlayerShot() is not { } shot)
+        {
+            return;
+        }
+
+        var frame = Frame();
+        foreach (var (stickman, _) in flightVelocity)
+        {
+            if (chasedFlights.Contains(stickman) || Foot(stickman) is not { } foot || Flat(foot - Target.Position) > Tuning.FlightRadius)
+            {
+                continue;
+            }
+
+            var body = new FrameSubject(foot, StandingHeight, 0f, Loose: true);
+            if (!CameraFraming.Fits(frame, shot.Focus, shot.Distance, body, [], Tuning.LooseSafe) && ChaseHolds(stickman, player))
+            {
+                chased = stickman;
+                chaseLeft = Tuning.ChaseSeconds;
+                chasedFlights.Add(stickman);
+                return;
+            }
+        }
+    }
+
+    /// <summary>The shot on <see cref="Target"/> alone, whatever is chased.</summary>
+    private CameraShot? PlayerShot() => ShotChasing(null);
+
+    private CameraShot? ShotChasing(CharacterController? body)
+    {
+        var keep = chased;
+        chased = body;
+        var shot = Goal;
+        chased = keep;
+        return shot;
+    }
+
+    /// <summary>Whether a shot following <paramref name="body"/> holds it and the player, at least its smaller size: else it is not worth leaving the player for.</summary>
+    private bool ChaseHolds(CharacterController body, CharacterController player)
+    {
+        if (ShotChasing(body) is not { } shot || Foot(body) is not { } foot || Foot(player) is not { } own)
+        {
+            return false;
+        }
+
+        var frame = Frame();
+        var eye = frame.Eye(shot.Focus, shot.Distance);
+        var view = SafeArea.Inset(0f);
+        return CameraFraming.Fits(frame, shot.Focus, shot.Distance, new FrameSubject(foot, StandingHeight, 0f, Loose: true), [], Tuning.LooseSafe)
+            && view.Contains(frame.Project(eye, own)) && view.Contains(frame.Project(eye, own + (Vector3.UnitY * StandingHeight)))
+            && frame.HeightShare(shot.Focus, shot.Distance, own, StandingHeight) >= Tuning.FlightShare * FloorTolerance;
+    }
+}
