@@ -43,7 +43,9 @@ public sealed partial class DesktopHost
 
             pacedTo = PaceFrames(pacedTo);
             engine.Clock.SetRealtime((float)stepper.Previous);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             engine.Frame(delta);
+            SimulationAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             Renderer?.Shake?.Advance(delta);
             framesRun++;
             if (!demoShown && DemoFallback.ShouldShow(engine, framesRun))

@@ -50,6 +50,9 @@ public sealed partial class DesktopHost
     /// <summary>Time from process start to the end of the first drawn frame.</summary>
     public TimeSpan FirstFrameAfter { get; private set; }
 
+    /// <summary>Bytes the game's own frames (the simulation, not the window's drawing) allocated so far on the loop's thread.</summary>
+    public long SimulationAllocatedBytes { get; private set; }
+
     /// <summary>Raised after each drawn frame (benchmarks read <see cref="Renderer"/>'s statistics here).</summary>
     public event Action<DesktopHost>? FrameDrawn;
 
