@@ -13,7 +13,7 @@ namespace Slapfall.RenderBench;
 /// One measured window (a child process): waits for its scene, then records every frame's wall time, the bytes the
 /// loop's thread allocated (and how many of them the simulation made), draw calls and triangles.
 /// </summary>
-internal sealed class BenchRun(string mode, int level, string scene, int figures, int measuredFrames)
+internal sealed class BenchRun(string mode, int level, string scene, int figures, int measuredFrames, bool sampleTypes)
 {
     /// <summary>The anti-aliasing choices the bench knows, by name.</summary>
     public static readonly string[] AntiAliasingNames = ["msaa", "off"];
@@ -34,6 +34,7 @@ internal sealed class BenchRun(string mode, int level, string scene, int figures
     private readonly List<long> simulationBytes = new(measuredFrames);
     private long drawCalls;
     private long triangles;
+    private readonly AllocationSampler? sampler = sampleTypes ? new AllocationSampler() : null;
     private int? measureFrom;
     private long lastStamp;
     private long lastAllocated;
@@ -77,6 +78,13 @@ internal sealed class BenchRun(string mode, int level, string scene, int figures
         }
 
         Console.WriteLine(resultPrefix + Summary(host));
+        if (sampler != null)
+        {
+            Console.Error.WriteLine($"Sampled allocations, level {level} {scene} {mode}:");
+            sampler.Print(Console.Error);
+            sampler.Dispose();
+        }
+
         return 0;
     }
 
@@ -103,6 +111,11 @@ internal sealed class BenchRun(string mode, int level, string scene, int figures
             simulationBytes.Add(simulation - lastSimulation);
             drawCalls += host.Renderer!.Stats.DrawCalls;
             triangles += host.Renderer.Stats.Triangles;
+        }
+
+        if (sampler != null)
+        {
+            sampler.Counting = frameMs.Count < measuredFrames;
         }
 
         lastStamp = stamp;

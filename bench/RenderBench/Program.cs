@@ -11,6 +11,7 @@ namespace Slapfall.RenderBench;
 /// the slowest 5 %, uncapped), frame milliseconds, bytes allocated per frame (all of it, and the window's share
 /// beside the simulation's), draw calls, triangles and the time from process start to the first drawn frame. Each
 /// configuration runs in a process of its own because multisampling is chosen when the window opens.
+/// <c>--alloc-types</c> also prints the types most of the measured frames' bytes went to (sampled).
 /// Run under a display, e.g. xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RenderBench
 /// </summary>
 public static class Program
@@ -18,12 +19,14 @@ public static class Program
     private const int DefaultFigures = 40;
     private const int DefaultMeasuredFrames = 300;
     private const string ResultPrefix = "RESULT ";
+    private const string SampleTypesOption = "--alloc-types";
+    private const int ErrorLinesShown = 6;
 
     public static int Main(string[] args)
     {
         if (args.Length >= 5 && args[0] == "--run")
         {
-            var run = new BenchRun(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args[3], Figures(args), MeasuredFrames(args));
+            var run = new BenchRun(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args[3], Figures(args), MeasuredFrames(args), args.Contains(SampleTypesOption));
             return run.Execute(ResultPrefix);
         }
 
@@ -94,7 +97,29 @@ public static class Program
         }
 
         using var child = Process.Start(start)!;
-        child.ErrorDataReceived += (_, _) => { };
+        bool showSamples = args.Contains(SampleTypesOption);
+        var lastErrors = new Queue<string>();
+        child.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not { } text)
+            {
+                return;
+            }
+
+            if (showSamples && (text.StartsWith(' ') || text.StartsWith("Sampled", StringComparison.Ordinal)))
+            {
+                Console.Error.WriteLine(text);
+            }
+
+            lock (lastErrors)
+            {
+                lastErrors.Enqueue(text);
+                if (lastErrors.Count > ErrorLinesShown)
+                {
+                    lastErrors.Dequeue();
+                }
+            }
+        };
         child.BeginErrorReadLine();
         string? line = null;
         while (child.StandardOutput.ReadLine() is { } output)
@@ -106,6 +131,18 @@ public static class Program
         }
 
         child.WaitForExit();
+        if (line == null)
+        {
+            lock (lastErrors)
+            {
+                Console.Error.WriteLine($"{mode} on level {level}, {scene}: exit code {child.ExitCode}; its last messages:");
+                foreach (var text in lastErrors)
+                {
+                    Console.Error.WriteLine("  " + text);
+                }
+            }
+        }
+
         return line;
     }
 }

@@ -1,10 +1,15 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Slapfall.Engine;
 
 namespace Slapfall.Desktop.Host;
 
 public sealed partial class DesktopHost
 {
+    // The per-frame calls of a layer, made once so that guarding them every frame makes no garbage.
+    private static readonly Action<IDrawLayer, EngineContext, GameViewport> InputCall = static (layer, engine, viewport) => layer.Input(engine, viewport);
+    private static readonly Action<IDrawLayer, EngineContext, GameViewport> DrawCall = static (layer, engine, viewport) => layer.Draw(engine, viewport);
+
     private void RunFrames()
     {
         var engine = Session.Engine;
@@ -32,12 +37,12 @@ public sealed partial class DesktopHost
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            Guard(Pause, () => Pause.Input(engine, viewport));
+            Guard(Pause, InputCall, viewport);
             foreach (var layer in loadedLayers)
             {
                 if (layer != Pause)
                 {
-                    Guard(layer, () => layer.Input(engine, viewport));
+                    Guard(layer, InputCall, viewport);
                 }
             }
 
@@ -74,11 +79,11 @@ public sealed partial class DesktopHost
         {
             if (layer != Pause)
             {
-                Guard(layer, () => layer.Draw(engine, viewport));
+                Guard(layer, DrawCall, viewport);
             }
         }
 
-        Guard(Pause, () => Pause.Draw(engine, viewport));
+        Guard(Pause, DrawCall, viewport);
         FramesDrawn++;
         bool last = Options.Frames > 0 && FramesDrawn >= Options.Frames;
         if (screenshotKey)

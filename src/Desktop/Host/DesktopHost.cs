@@ -186,6 +186,25 @@ public sealed partial class DesktopHost
         }
     }
 
+    /// <summary>Runs a layer's per-frame call like <see cref="Guard(IDrawLayer, Action)"/>.</summary>
+    private void Guard(IDrawLayer layer, Action<IDrawLayer, EngineContext, GameViewport> call, GameViewport viewport)
+    {
+        if (failedLayers.Contains(layer))
+        {
+            return;
+        }
+
+        try
+        {
+            call(layer, Session.Engine, viewport);
+        }
+        catch (Exception e)
+        {
+            failedLayers.Add(layer);
+            Session.Log.Error($"Draw layer {layer.GetType().Name} failed and is switched off: {e}");
+        }
+    }
+
     /// <summary>Runs one call of a layer; a layer that throws is reported once and left out from then on.</summary>
     private void Guard(IDrawLayer layer, Action call)
     {

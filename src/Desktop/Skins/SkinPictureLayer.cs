@@ -5,6 +5,7 @@ using Slapfall.Desktop.Host;
 using Slapfall.Desktop.Interface;
 using Slapfall.Desktop.Rendering3D;
 using Slapfall.Engine;
+using Slapfall.Engine.Scenes;
 using Slapfall.Game.Manager.Shop;
 using Slapfall.Game.UI;
 
@@ -29,13 +30,21 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
 
     private readonly Dictionary<string, RenderedPicture> icons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LivePicture> previews = new(StringComparer.Ordinal);
+    private readonly List<SkinPreviewStage> stages = [];
     private OffscreenRenderer? offscreen;
+    private EngineContext? engine;
     private bool iconsMade;
+    private bool stagesStale = true;
 
     /// <summary>Real milliseconds the icons and silhouettes took, once made.</summary>
     public double? IconMilliseconds { get; private set; }
 
-    public void Load(EngineContext engine) => offscreen = new OffscreenRenderer(renderer);
+    public void Load(EngineContext engine)
+    {
+        offscreen = new OffscreenRenderer(renderer);
+        this.engine = engine;
+        engine.Scenes.SceneLoaded += OnSceneLoaded;
+    }
 
     public void Input(EngineContext engine, GameViewport viewport)
     {
@@ -50,7 +59,15 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
             MakeIcons(engine, offscreen);
         }
 
-        foreach (var stage in GameObject.FindObjectsOfType<SkinPreviewStage>())
+        // Stages are built with their screens: look for them again only after a scene has loaded.
+        if (stagesStale)
+        {
+            stagesStale = false;
+            stages.Clear();
+            stages.AddRange(GameObject.FindObjectsOfType<SkinPreviewStage>());
+        }
+
+        foreach (var stage in stages)
         {
             RenderPreview(stage, offscreen);
         }
@@ -62,6 +79,13 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
 
     public void Unload()
     {
+        if (engine != null)
+        {
+            engine.Scenes.SceneLoaded -= OnSceneLoaded;
+            engine = null;
+        }
+
+        stages.Clear();
         foreach (var picture in icons.Values)
         {
             picture.Dispose();
@@ -78,6 +102,8 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
         offscreen?.Dispose();
         offscreen = null;
     }
+
+    private void OnSceneLoaded(SceneInstance scene, LoadSceneMode mode) => stagesStale = true;
 
     private void MakeIcons(EngineContext engine, OffscreenRenderer pictures)
     {
@@ -115,7 +141,7 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
 
     private void RenderPreview(SkinPreviewStage stage, OffscreenRenderer pictures)
     {
-        if (stage.subject is not { IsDestroyed: false } subject || !stage.GameObject.ActiveInHierarchy)
+        if (stage.IsDestroyed || stage.subject is not { IsDestroyed: false } subject || !stage.GameObject.ActiveInHierarchy)
         {
             return;
         }
