@@ -16,7 +16,7 @@ namespace Slapfall.RenderBench;
 internal sealed class BenchRun(string mode, int level, string scene, int figures, int measuredFrames, bool sampleTypes)
 {
     /// <summary>The anti-aliasing choices the bench knows, by name.</summary>
-    public static readonly string[] AntiAliasingNames = ["msaa", "off"];
+    public static readonly string[] AntiAliasingNames = ["msaa", "fxaa", "off"];
 
     /// <summary>Frames before any measuring (shaders, first loads, the level's intro).</summary>
     private const int WarmUpFrames = 60;
@@ -46,7 +46,7 @@ internal sealed class BenchRun(string mode, int level, string scene, int figures
         bool played = level > 0 && scene != "shop";
         var options = new LaunchOptions
         {
-            Msaa = mode == "msaa",
+            AntiAliasing = Slapfall.Desktop.Host.AntiAliasingNames.TryParse(mode, out var chosen) ? chosen : LaunchOptions.DefaultAntiAliasing,
             Frames = WarmUpFrames + WinWaitFrames + SceneWarmUpFrames + measuredFrames,
             UncappedFrameRate = true,
             FixedStep = true,

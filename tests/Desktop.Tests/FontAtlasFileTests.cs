@@ -1,9 +1,9 @@
-using Raylib_cs;
 using Slapfall.Desktop.Interface;
 using Slapfall.Engine.Logging;
 
 namespace Slapfall.Desktop.Tests;
 
+/// <summary>The font atlas cache's files; plain managed code, so no native library is loaded here.</summary>
 public sealed class FontAtlasFileTests : IDisposable
 {
     private static readonly byte[] FontBytes = [1, 2, 3, 4, 5, 6, 7, 8];
@@ -109,10 +109,10 @@ public sealed class FontAtlasFileTests : IDisposable
     /// <summary>A 4×2 grey-and-alpha picture with three glyphs.</summary>
     private static FontAtlasData Atlas() => new(
         64,
-        [new AtlasGlyph(65, 1, 2, 30, new Rectangle(0, 0, 2, 2)), new AtlasGlyph(66, -1, 3, 28, new Rectangle(2, 0, 2, 2)), new AtlasGlyph(0x20AC, 0, 0, 31, new Rectangle(0, 0, 1, 1))],
+        [new AtlasGlyph(65, 1, 2, 30, new AtlasRect(0, 0, 2, 2)), new AtlasGlyph(66, -1, 3, 28, new AtlasRect(2, 0, 2, 2)), new AtlasGlyph(0x20AC, 0, 0, 31, new AtlasRect(0, 0, 1, 1))],
         4,
         2,
-        (int)PixelFormat.UncompressedGrayAlpha,
+        FontAtlasFile.GrayAlphaFormat,
         [.. Enumerable.Range(0, 16).Select(i => (byte)(i * 13))]);
 
     private static byte[] Damage(byte[] file, string how)

@@ -25,7 +25,9 @@ public static class CommandLineHelp
           --export-skins DIR  write every skin's icon and silhouette to DIR as PNG files
           --width W           window width in pixels (default 540)
           --height H          window height in pixels (default 960)
-          --no-msaa           no 4x multisampling (faster on slow graphics)
+          --aa MODE           how edges are smoothed: fxaa (default, a cheap pass over the picture),
+                              msaa (4x multisampling, for real graphics cards) or off
+          --no-msaa           the same as --aa off
           --no-shake          no camera shake for the game's haptic pulses
           --demo              show the demo arena instead of the game
           --help              show this text

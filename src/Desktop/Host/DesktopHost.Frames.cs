@@ -73,8 +73,20 @@ public sealed partial class DesktopHost
     {
         var engine = Session.Engine;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+
+        // The smoothing pass covers the whole window with its copy of the 3-D view: no clear of the window first.
+        bool smoothed = smoothing?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) == true;
+        if (!smoothed)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+
         Renderer!.DrawScene(viewport);
+        if (smoothed)
+        {
+            smoothing!.End();
+        }
+
         foreach (var layer in loadedLayers)
         {
             if (layer != Pause)

@@ -20,6 +20,8 @@ public sealed partial class DesktopHost
 
     private readonly List<IDrawLayer> loadedLayers = [];
     private readonly HashSet<IDrawLayer> failedLayers = [];
+    private readonly PictureRequests pictureRequests = new();
+    private EdgeSmoothing? smoothing;
     private bool demoShown;
     private bool screenshotFailed;
 
@@ -27,7 +29,7 @@ public sealed partial class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(session);
         Session = session;
-        Layers.Add(new InterfaceLayer());
+        Layers.Add(new InterfaceLayer(pictureRequests));
     }
 
     public HostSession Session { get; }
@@ -85,8 +87,9 @@ public sealed partial class DesktopHost
             Session.Engine.SetService<IToastService>(toasts);
             Layers.Add(new ToastLayer(toasts));
             Renderer = new SceneRenderer(Session.Engine) { Shake = NewShake() };
+            smoothing = Options.AntiAliasing == AntiAliasing.Fxaa ? new EdgeSmoothing(Session.Log) : null;
             Session.Engine.SetService<IHaptics>(new ShakeHaptics(Renderer.Shake!));
-            Layers.Add(new SkinPictureLayer(Renderer, Options.ExportSkinsDir));
+            Layers.Add(new SkinPictureLayer(Renderer, Options.ExportSkinsDir, pictureRequests));
             LoadLayer(Pause);
             if (InstallContent != null)
             {
@@ -125,6 +128,8 @@ public sealed partial class DesktopHost
                 Guard(layer, () => layer.Unload());
             }
 
+            smoothing?.Dispose();
+            smoothing = null;
             Renderer?.Dispose();
             Renderer = null;
             audio?.Dispose();
@@ -137,7 +142,7 @@ public sealed partial class DesktopHost
     private bool OpenWindow()
     {
         var flags = ConfigFlags.ResizableWindow;
-        if (Options.Msaa)
+        if (Options.AntiAliasing == AntiAliasing.Msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }

@@ -41,8 +41,14 @@ public sealed record LaunchOptions
 
     public int Height { get; init; } = DefaultHeight;
 
-    /// <summary>4× multisampling of the window.</summary>
-    public bool Msaa { get; init; } = true;
+    /// <summary>How the 3-D view's edges are smoothed (<c>--aa</c>).</summary>
+    public AntiAliasing AntiAliasing { get; init; } = DefaultAntiAliasing;
+
+    /// <summary>
+    /// The smoothing pass: on a software renderer at 540×960 it costs a few per cent of the frame where 4×
+    /// multisampling costs about half of it, and it keeps most of the smoothness (bench/RenderBench compares them).
+    /// </summary>
+    public const AntiAliasing DefaultAntiAliasing = AntiAliasing.Fxaa;
 
     /// <summary>
     /// The camera shakes for the game's haptic pulses; off here, or with the stored switch

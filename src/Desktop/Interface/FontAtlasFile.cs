@@ -1,17 +1,19 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
-using Raylib_cs;
 
 namespace Slapfall.Desktop.Interface;
 
+/// <summary>A rectangle of the atlas picture, in pixels.</summary>
+internal readonly record struct AtlasRect(float X, float Y, float Width, float Height);
+
 /// <summary>One glyph of a built atlas: its codepoint, offsets and advance at the base size, and its texture rectangle.</summary>
-internal readonly record struct AtlasGlyph(int Value, int OffsetX, int OffsetY, int AdvanceX, Rectangle Source);
+internal readonly record struct AtlasGlyph(int Value, int OffsetX, int OffsetY, int AdvanceX, AtlasRect Source);
 
 /// <summary>A built font atlas as plain data: its glyphs and the picture they sit in (raylib's pixel format number).</summary>
 internal sealed record FontAtlasData(int BaseSize, AtlasGlyph[] Glyphs, int Width, int Height, int Format, byte[] Pixels);
 
 /// <summary>
-/// The file an atlas is kept in between launches: a marker, the key it was built for (the font file's bytes, the
+/// The file an atlas is kept in between launches (plain managed code: reading one needs no native library): a marker, the key it was built for (the font file's bytes, the
 /// base size and the codepoints, hashed), the atlas, and a hash of the atlas so that a damaged file is noticed.
 /// </summary>
 internal static class FontAtlasFile
@@ -126,20 +128,37 @@ internal static class FontAtlasFile
         var glyphs = new AtlasGlyph[count];
         for (int i = 0; i < count; i++)
         {
-            glyphs[i] = new AtlasGlyph(reader.Int(), reader.Int(), reader.Int(), reader.Int(), new Rectangle(reader.Float(), reader.Float(), reader.Float(), reader.Float()));
+            glyphs[i] = new AtlasGlyph(reader.Int(), reader.Int(), reader.Int(), reader.Int(), new AtlasRect(reader.Float(), reader.Float(), reader.Float(), reader.Float()));
         }
 
         int width = reader.Int();
         int height = reader.Int();
         int format = reader.Int();
         int length = reader.Int();
-        if (width is <= 0 or > MaxSide || height is <= 0 or > MaxSide || !Enum.IsDefined((PixelFormat)format)
-            || length != Raylib.GetPixelDataSize(width, height, (PixelFormat)format) || length != reader.Left)
+        if (width is <= 0 or > MaxSide || height is <= 0 or > MaxSide || PixelBytes(width, height, format) is not { } size
+            || length != size || length != reader.Left)
         {
             return null;
         }
 
         return new FontAtlasData(baseSize, glyphs, width, height, format, reader.Rest().ToArray());
+    }
+
+    /// <summary>Raylib's number of the grey-and-alpha pixel format, the one its font atlases are made in.</summary>
+    public const int GrayAlphaFormat = 2;
+
+    /// <summary>
+    /// Bytes of a picture in one of raylib's uncompressed pixel formats (numbered 1–13 as raylib numbers them), null
+    /// for any other format.
+    /// </summary>
+    public static int? PixelBytes(int width, int height, int format)
+    {
+        // Bits per pixel of grey, grey-alpha, R5G6B5, R8G8B8, R5G5B5A1, R4G4B4A4, R8G8B8A8, R32, R32G32B32,
+        // R32G32B32A32, R16, R16G16B16 and R16G16B16A16.
+        ReadOnlySpan<int> bitsPerPixel = [8, 16, 16, 24, 16, 16, 32, 32, 96, 128, 16, 48, 64];
+        int? bits = format >= 1 && format <= bitsPerPixel.Length ? bitsPerPixel[format - 1] : null;
+        long bytes = bits is { } b ? (long)width * height * b / 8 : -1;
+        return bytes is >= 0 and <= int.MaxValue ? (int)bytes : null;
     }
 
     /// <summary>Reads little-endian numbers; past the end it gives zeros (the checks above then refuse the file).</summary>

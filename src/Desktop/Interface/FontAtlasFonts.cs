@@ -11,10 +11,11 @@ internal static unsafe class FontAtlasFonts
         for (int i = 0; i < glyphs.Length; i++)
         {
             var info = font.Glyphs[i];
-            glyphs[i] = new AtlasGlyph(info.Value, info.OffsetX, info.OffsetY, info.AdvanceX, font.Recs[i]);
+            var rec = font.Recs[i];
+            glyphs[i] = new AtlasGlyph(info.Value, info.OffsetX, info.OffsetY, info.AdvanceX, new AtlasRect(rec.X, rec.Y, rec.Width, rec.Height));
         }
 
-        int length = Raylib.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
+        int length = FontAtlasFile.PixelBytes(atlas.Width, atlas.Height, (int)atlas.Format) ?? Raylib.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
         var pixels = new ReadOnlySpan<byte>(atlas.Data, length).ToArray();
         return new FontAtlasData(font.BaseSize, glyphs, atlas.Width, atlas.Height, (int)atlas.Format, pixels);
     }
@@ -32,7 +33,7 @@ internal static unsafe class FontAtlasFonts
         {
             var glyph = data.Glyphs[i];
             glyphs[i] = new GlyphInfo { Value = glyph.Value, OffsetX = glyph.OffsetX, OffsetY = glyph.OffsetY, AdvanceX = glyph.AdvanceX };
-            recs[i] = glyph.Source;
+            recs[i] = new Rectangle(glyph.Source.X, glyph.Source.Y, glyph.Source.Width, glyph.Source.Height);
         }
 
         var pixels = Raylib.MemAlloc((uint)data.Pixels.Length);

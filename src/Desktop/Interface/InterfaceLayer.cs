@@ -11,11 +11,11 @@ namespace Slapfall.Desktop.Interface;
 /// canvas units) and this layer maps canvas units to the viewport's pixels. The pointer is routed engine-side,
 /// so <see cref="Input"/> has nothing to do.
 /// </summary>
-public sealed class InterfaceLayer : IDrawLayer
+public sealed class InterfaceLayer(PictureRequests? requests = null) : IDrawLayer
 {
     private readonly UIDrawList drawList = new();
     private readonly InterfaceFonts fonts = new();
-    private readonly PictureCache pictures = new();
+    private readonly PictureCache pictures = new(requests);
     private TextDrawer? texts;
     private bool loaded;
 

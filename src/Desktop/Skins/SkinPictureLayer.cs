@@ -6,18 +6,24 @@ using Slapfall.Desktop.Interface;
 using Slapfall.Desktop.Rendering3D;
 using Slapfall.Engine;
 using Slapfall.Engine.Scenes;
+using Slapfall.Game.Manager.SceneManagement;
 using Slapfall.Game.Manager.Shop;
 using Slapfall.Game.UI;
 
 namespace Slapfall.Desktop.Skins;
 
 /// <summary>
-/// The skins' pictures, rendered from their models: at the first frame every skin's icon ("Sprites/" + name) and
-/// silhouette ("SkinPreviewSecret/" + name); every frame, the picture of each 3-D preview on screen (the shop's
-/// turning skin). With an export folder the icons and silhouettes are also written there as PNG files.
+/// The skins' pictures, rendered from their models: every skin's icon ("Sprites/" + name) and silhouette
+/// ("SkinPreviewSecret/" + name) when a screen that shows them opens or the interface first asks for one (not at
+/// start-up, which they would slow down); every frame, the picture of each 3-D preview on screen (the shop's
+/// turning skin). With an export folder the icons and silhouettes are made at the first frame and written there as
+/// PNG files. Without <paramref name="requests"/> they are made at the first frame too.
 /// </summary>
-public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolder = null) : IDrawLayer
+public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolder = null, PictureRequests? requests = null) : IDrawLayer
 {
+    /// <summary>The screens that show skin icons: their pictures are made as they load, before they are drawn.</summary>
+    private static readonly string[] IconScreens = [nameof(SceneID.Shop), nameof(SceneID.RewardSkin), nameof(SceneID.ChestRoom)];
+
     public const int IconSize = 256;
 
     /// <summary>Where the icon camera stands in front of the figure and what it looks at, in metres.</summary>
@@ -44,6 +50,8 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
         offscreen = new OffscreenRenderer(renderer);
         this.engine = engine;
         engine.Scenes.SceneLoaded += OnSceneLoaded;
+        requests?.Claim(ShopManager.SpritesFolder);
+        requests?.Claim(ShopManager.SecretFolder);
     }
 
     public void Input(EngineContext engine, GameViewport viewport)
@@ -53,9 +61,9 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
             return;
         }
 
-        if (!iconsMade)
+        bool wanted = requests == null || !string.IsNullOrEmpty(exportFolder) || requests.TakeAsked();
+        if (!iconsMade && wanted)
         {
-            iconsMade = true;
             MakeIcons(engine, offscreen);
         }
 
@@ -103,10 +111,20 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
         offscreen = null;
     }
 
-    private void OnSceneLoaded(SceneInstance scene, LoadSceneMode mode) => stagesStale = true;
+    private void OnSceneLoaded(SceneInstance scene, LoadSceneMode mode)
+    {
+        stagesStale = true;
+
+        // Loads complete inside the game's frame, before anything is drawn: the screen's first frame has its icons.
+        if (!iconsMade && offscreen != null && engine != null && Array.IndexOf(IconScreens, scene.Name) >= 0)
+        {
+            MakeIcons(engine, offscreen);
+        }
+    }
 
     private void MakeIcons(EngineContext engine, OffscreenRenderer pictures)
     {
+        iconsMade = true;
         var clock = Stopwatch.StartNew();
         int made = 0;
         var pose = CameraPose.LookingAt(IconEye, IconTarget, IconFieldOfView);
