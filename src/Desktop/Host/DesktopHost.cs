@@ -71,17 +71,20 @@ public sealed partial class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
+        var steps = new StartSteps();
         if (!OpenWindow())
         {
             Session.Shutdown();
             return ExitCodes.Failure;
         }
 
+        steps.Mark("window");
         RaylibAudioOutput? audio = null;
         int code = ExitCodes.Success;
         try
         {
             audio = new RaylibAudioOutput(Session.Log);
+            steps.Mark("sound");
             Session.Engine.SetService<IAudioOutput>(audio);
             var toasts = new ToastQueue(Session.Engine);
             Session.Engine.SetService<IToastService>(toasts);
@@ -91,6 +94,7 @@ public sealed partial class DesktopHost
             Session.Engine.SetService<IHaptics>(new ShakeHaptics(Renderer.Shake!));
             Layers.Add(new SkinPictureLayer(Renderer, Options.ExportSkinsDir, pictureRequests));
             LoadLayer(Pause);
+            steps.Mark("renderer");
             if (InstallContent != null)
             {
                 demoShown = true;
@@ -105,11 +109,14 @@ public sealed partial class DesktopHost
                 code = ExitCodes.Failure;
             }
 
+            steps.Mark("game");
             foreach (var layer in Layers.ToArray())
             {
                 LoadLayer(layer);
             }
 
+            steps.Mark("interface");
+            Session.Log.Info("Start-up: " + steps);
             if (code == ExitCodes.Success)
             {
                 RunFrames();
