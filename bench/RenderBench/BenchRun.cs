@@ -43,6 +43,11 @@ internal sealed class BenchRun(string mode, int level, string scene, int figures
     public int Execute(string resultPrefix)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "slapfall-renderbench-" + Environment.ProcessId);
+        // The font atlases a player's second launch finds in its data folder: kept between the bench's runs (the
+        // first run of all builds them).
+        string keptFonts = Path.Combine(Path.GetTempPath(), "slapfall-renderbench-fonts");
+        string fonts = Path.Combine(dataDir, "cache", "fonts");
+        CopyFiles(keptFonts, fonts);
         bool played = level > 0 && scene != "shop";
         var options = new LaunchOptions
         {
@@ -62,6 +67,7 @@ internal sealed class BenchRun(string mode, int level, string scene, int figures
             : new DesktopHost(session) { InstallContent = engine => DemoScene.Load(engine, figures) };
         host.FrameDrawn += OnFrame;
         int code = host.Run();
+        CopyFiles(fonts, keptFonts);
         try
         {
             Directory.Delete(dataDir, recursive: true);
@@ -86,6 +92,20 @@ internal sealed class BenchRun(string mode, int level, string scene, int figures
         }
 
         return 0;
+    }
+
+    private static void CopyFiles(string from, string to)
+    {
+        if (!Directory.Exists(from))
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+        }
     }
 
     private void OnFrame(DesktopHost host)

@@ -11,6 +11,7 @@ namespace Slapfall.RenderBench;
 /// the slowest 5 %, uncapped), frame milliseconds, bytes allocated per frame (all of it, and the window's share
 /// beside the simulation's), draw calls, triangles and the time from process start to the first drawn frame. Each
 /// configuration runs in a process of its own because multisampling is chosen when the window opens.
+/// The first frame is a later launch's: the font atlases the window keeps in its data folder are kept between runs.
 /// <c>--alloc-types</c> also prints the types most of the measured frames' bytes went to (sampled).
 /// Run under a display, e.g. xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RenderBench
 /// </summary>

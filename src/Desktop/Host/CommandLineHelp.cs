@@ -25,8 +25,9 @@ public static class CommandLineHelp
           --export-skins DIR  write every skin's icon and silhouette to DIR as PNG files
           --width W           window width in pixels (default 540)
           --height H          window height in pixels (default 960)
-          --aa MODE           how edges are smoothed: fxaa (default, a cheap pass over the picture),
-                              msaa (4x multisampling, for real graphics cards) or off
+          --aa MODE           how the 3-D view's edges are smoothed: off (default, the fastest),
+                              fxaa (one pass over the finished view) or msaa (4x multisampling,
+                              for real graphics cards)
           --no-msaa           the same as --aa off
           --no-shake          no camera shake for the game's haptic pulses
           --demo              show the demo arena instead of the game

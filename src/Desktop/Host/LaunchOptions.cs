@@ -45,10 +45,11 @@ public sealed record LaunchOptions
     public AntiAliasing AntiAliasing { get; init; } = DefaultAntiAliasing;
 
     /// <summary>
-    /// The smoothing pass: on a software renderer at 540×960 it costs a few per cent of the frame where 4×
-    /// multisampling costs about half of it, and it keeps most of the smoothness (bench/RenderBench compares them).
+    /// None, chosen by measurement (bench/RenderBench, busiest levels at 540×960 on software GL): only without
+    /// smoothing does the window hold about 60 frames a second there; the smoothing pass costs about a third of the
+    /// frame and 4× multisampling more. The interface draws its own soft edges either way.
     /// </summary>
-    public const AntiAliasing DefaultAntiAliasing = AntiAliasing.Fxaa;
+    public const AntiAliasing DefaultAntiAliasing = AntiAliasing.Off;
 
     /// <summary>
     /// The camera shakes for the game's haptic pulses; off here, or with the stored switch

@@ -6,7 +6,7 @@ namespace Slapfall.Desktop.Rendering3D;
 /// <summary>
 /// Anti-aliasing after the fact: the 3-D view is drawn into a picture the size of the window, then copied to the
 /// window through a pass that finds edges by their brightness and blends across them (in the manner of FXAA).
-/// One pass over the pixels costs a small part of what multisampling costs a software renderer. The interface is
+/// On a software renderer it costs less than multisampling, though still a good part of a frame. The interface is
 /// drawn afterwards, straight into the window, with its own soft edges.
 /// </summary>
 public sealed class EdgeSmoothing : IDisposable
