@@ -6,7 +6,7 @@ public enum AntiAliasing
     /// <summary>No smoothing: the cheapest.</summary>
     Off,
 
-    /// <summary>One pass over the finished 3-D view that blends across the edges it finds (cheaper than multisampling).</summary>
+    /// <summary>One pass over the finished 3-D view that blends across the edges it finds (for graphics without multisampling).</summary>
     Fxaa,
 
     /// <summary>4× multisampling of the window: the finest edges, for real graphics cards; slow on a software renderer.</summary>

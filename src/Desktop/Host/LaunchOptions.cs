@@ -46,8 +46,8 @@ public sealed record LaunchOptions
 
     /// <summary>
     /// None, chosen by measurement (bench/RenderBench, busiest levels at 540×960 on software GL): only without
-    /// smoothing does the window hold about 60 frames a second there; the smoothing pass costs about a third of the
-    /// frame and 4× multisampling more. The interface draws its own soft edges either way.
+    /// smoothing does the window hold 60 frames a second there; the smoothing pass and 4× multisampling each take
+    /// about 40 % of the frame rate. The interface draws its own soft edges either way.
     /// </summary>
     public const AntiAliasing DefaultAntiAliasing = AntiAliasing.Off;
 

@@ -6,7 +6,7 @@ namespace Slapfall.Desktop.Rendering3D;
 /// <summary>
 /// Anti-aliasing after the fact: the 3-D view is drawn into a picture the size of the window, then copied to the
 /// window through a pass that finds edges by their brightness and blends across them (in the manner of FXAA).
-/// On a software renderer it costs less than multisampling, though still a good part of a frame. The interface is
+/// On a software renderer it costs about as much as multisampling (a copy and a pass over every pixel). The interface is
 /// drawn afterwards, straight into the window, with its own soft edges.
 /// </summary>
 public sealed class EdgeSmoothing : IDisposable
