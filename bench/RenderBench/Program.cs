@@ -1,40 +1,54 @@
 using System.Diagnostics;
 using System.Globalization;
-using Slapfall.Desktop.Demo;
-using Slapfall.Desktop.Host;
 
 namespace Slapfall.RenderBench;
 
 /// <summary>
-/// Measures the window's drawing speed on the demo arena with 40 stickmen, or with <c>--level N</c> on a shipped level
-/// played by the bot (seed 1): frames per second with and without multisampling (frame rate uncapped), draw calls
-/// per frame and time from start to the first drawn frame. Each configuration runs in a process of its own because
-/// multisampling is chosen when the window opens.
+/// Measures the window's drawing speed: on the demo arena with 40 stickmen, or with <c>--levels 3,12,18</c> on
+/// shipped levels played by the bot (seed 1, fixed 1/60 s steps so every configuration sees the same frames), in the
+/// scenes given by <c>--scenes hud,win,shop</c> (the level's HUD, the win panel once the bot has won, the shop
+/// opened over the level). For each anti-aliasing choice (<c>--aa msaa,off</c>) it prints the frame rate (mean and
+/// the slowest 5 %, uncapped), frame milliseconds, bytes allocated per frame (all of it, and the window's share
+/// beside the simulation's), draw calls, triangles and the time from process start to the first drawn frame. Each
+/// configuration runs in a process of its own because multisampling is chosen when the window opens.
+/// The first frame is a later launch's: the font atlases the window keeps in its data folder are kept between runs.
+/// <c>--alloc-types</c> also prints the types most of the measured frames' bytes went to (sampled).
 /// Run under a display, e.g. xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RenderBench
 /// </summary>
 public static class Program
 {
     private const int DefaultFigures = 40;
-    private const int WarmUpFrames = 60;
     private const int DefaultMeasuredFrames = 300;
     private const string ResultPrefix = "RESULT ";
+    private const string SampleTypesOption = "--alloc-types";
+    private const int ErrorLinesShown = 6;
 
     public static int Main(string[] args)
     {
-        if (args.Length >= 2 && args[0] == "--run")
+        if (args.Length >= 5 && args[0] == "--run")
         {
-            return RunOne(msaa: args[1] == "msaa", Figures(args), MeasuredFrames(args), Level(args));
+            var run = new BenchRun(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args[3], Figures(args), MeasuredFrames(args), args.Contains(SampleTypesOption));
+            return run.Execute(ResultPrefix);
         }
 
-        Console.WriteLine(Level(args) is { } level
-            ? $"Render benchmark: level {level} played by the bot, seed 1; 540×960, uncapped."
-            : $"Render benchmark: {Figures(args)} stickmen, 10 platforms, water; 540×960, uncapped.");
-        Console.WriteLine("| MSAA | fps | ms/frame | draw calls | triangles | first frame |");
-        Console.WriteLine("|---|---|---|---|---|---|");
-        foreach (var mode in new[] { "msaa", "nomsaa" })
+        var levels = Listed(args, "--levels", Level(args) is { } one ? one.ToString(CultureInfo.InvariantCulture) : "0");
+        var scenes = Listed(args, "--scenes", "hud");
+        var modes = Listed(args, "--aa", string.Join(',', BenchRun.AntiAliasingNames));
+        Console.WriteLine(levels is ["0"]
+            ? $"Render benchmark: {Figures(args)} stickmen, 10 platforms, water; 540×960, uncapped, {MeasuredFrames(args)} frames."
+            : $"Render benchmark: shipped levels played by the bot, seed 1, fixed steps; 540×960, uncapped, {MeasuredFrames(args)} frames.");
+        Console.WriteLine("| level | scene | AA | fps mean | fps p5 | ms/frame mean | ms/frame p95 | B/frame all | B/frame window | draw calls | triangles | first frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+        foreach (var level in levels)
         {
-            var result = RunChild(mode, args);
-            Console.WriteLine(result ?? $"| {mode} | failed | | | | |");
+            foreach (var scene in scenes)
+            {
+                foreach (var mode in modes)
+                {
+                    var result = RunChild(mode, level, scene, args);
+                    Console.WriteLine(result ?? $"| {level} | {scene} | {mode} | failed | | | | | | | | |");
+                }
+            }
         }
 
         return 0;
@@ -46,13 +60,20 @@ public static class Program
 
     private static int? Level(string[] args) => IntAfter(args, "--level", 0) is > 0 and var level ? level : null;
 
+    private static string[] Listed(string[] args, string name, string fallback)
+    {
+        int at = Array.IndexOf(args, name);
+        string text = at >= 0 && at + 1 < args.Length ? args[at + 1] : fallback;
+        return text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    }
+
     private static int IntAfter(string[] args, string name, int fallback)
     {
         int at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out int v) && v > 0 ? v : fallback;
     }
 
-    private static string? RunChild(string mode, string[] args)
+    private static string? RunChild(string mode, string level, string scene, string[] args)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -66,15 +87,40 @@ public static class Program
             start.ArgumentList.Add(typeof(Program).Assembly.Location);
         }
 
-        start.ArgumentList.Add("--run");
-        start.ArgumentList.Add(mode);
+        foreach (var arg in new[] { "--run", mode, level, scene })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
         }
 
         using var child = Process.Start(start)!;
-        child.ErrorDataReceived += (_, _) => { };
+        bool showSamples = args.Contains(SampleTypesOption);
+        var lastErrors = new Queue<string>();
+        child.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not { } text)
+            {
+                return;
+            }
+
+            if (showSamples && (text.StartsWith(' ') || text.StartsWith("Sampled", StringComparison.Ordinal)))
+            {
+                Console.Error.WriteLine(text);
+            }
+
+            lock (lastErrors)
+            {
+                lastErrors.Enqueue(text);
+                if (lastErrors.Count > ErrorLinesShown)
+                {
+                    lastErrors.Dequeue();
+                }
+            }
+        };
         child.BeginErrorReadLine();
         string? line = null;
         while (child.StandardOutput.ReadLine() is { } output)
@@ -86,70 +132,18 @@ public static class Program
         }
 
         child.WaitForExit();
+        if (line == null)
+        {
+            lock (lastErrors)
+            {
+                Console.Error.WriteLine($"{mode} on level {level}, {scene}: exit code {child.ExitCode}; its last messages:");
+                foreach (var text in lastErrors)
+                {
+                    Console.Error.WriteLine("  " + text);
+                }
+            }
+        }
+
         return line;
-    }
-
-    private static int RunOne(bool msaa, int figures, int measuredFrames, int? level)
-    {
-        string dataDir = Path.Combine(Path.GetTempPath(), "slapfall-renderbench-" + Environment.ProcessId);
-        var options = new LaunchOptions
-        {
-            Msaa = msaa,
-            Frames = WarmUpFrames + measuredFrames,
-            UncappedFrameRate = true,
-            DataDir = dataDir,
-            Level = level,
-            Autoplay = level != null,
-        };
-        var log = new Slapfall.Engine.Logging.Logger(TextWriter.Null, Console.Error);
-        var session = HostSession.Open(options, log);
-        // Without content of its own the host installs the game, which the bot then plays.
-        var host = level != null
-            ? new DesktopHost(session)
-            : new DesktopHost(session) { InstallContent = engine => DemoScene.Load(engine, figures) };
-        var clock = new Stopwatch();
-        long drawCalls = 0;
-        long triangles = 0;
-        host.FrameDrawn += h =>
-        {
-            if (h.FramesDrawn == WarmUpFrames)
-            {
-                clock.Start();
-            }
-            else if (h.FramesDrawn > WarmUpFrames)
-            {
-                drawCalls += h.Renderer!.Stats.DrawCalls;
-                triangles += h.Renderer.Stats.Triangles;
-            }
-        };
-
-        int code = host.Run();
-        clock.Stop();
-        try
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A left-over temporary folder is harmless.
-        }
-
-        if (code != ExitCodes.Success || host.FramesDrawn < WarmUpFrames + measuredFrames)
-        {
-            return code == ExitCodes.Success ? ExitCodes.Failure : code;
-        }
-
-        double seconds = clock.Elapsed.TotalSeconds;
-        var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(ResultPrefix + string.Format(
-            c,
-            "| {0} | {1:0.0} | {2:0.00} | {3} | {4} | {5:0.00} s |",
-            msaa ? "4×" : "off",
-            measuredFrames / seconds,
-            seconds * 1000.0 / measuredFrames,
-            drawCalls / measuredFrames,
-            triangles / measuredFrames,
-            host.FirstFrameAfter.TotalSeconds));
-        return 0;
     }
 }

@@ -8,7 +8,7 @@ namespace Slapfall.ShopBench;
 
 /// <summary>
 /// Measures the skin pictures and the shop screen in the window: the time to render every skin's icon and
-/// silhouette at the first frame, then frames per second (uncapped) on the home screen of level 1 and on the shop
+/// silhouette when the shop first opens, then frames per second (uncapped) on the home screen of level 1 and on the shop
 /// screen with its turning 3-D preview, over the same number of frames.
 /// Run under a display, e.g. xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/ShopBench
 /// </summary>
@@ -73,7 +73,7 @@ public static class Program
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine("| measure | value |");
         Console.WriteLine("|---|---|");
-        Console.WriteLine(string.Format(c, "| 27 icons + 27 silhouettes at the first frame | {0:0} ms |", iconMs));
+        Console.WriteLine(string.Format(c, "| 27 icons + 27 silhouettes at the first shop open | {0:0} ms |", iconMs));
         Console.WriteLine(string.Format(c, "| home screen, level 1, uncapped | {0:0.0} fps |", MeasuredFrames / home.Elapsed.TotalSeconds));
         Console.WriteLine(string.Format(c, "| shop screen with its 3-D preview, uncapped | {0:0.0} fps |", MeasuredFrames / shop.Elapsed.TotalSeconds));
         return 0;

@@ -34,7 +34,7 @@ public class CommandLineParserTests
             ReportPath = "r.json",
             Width = 720,
             Height = 1280,
-            Msaa = false,
+            AntiAliasing = AntiAliasing.Off,
             Demo = true,
             FixedStep = true,
         };
@@ -88,6 +88,21 @@ public class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData(new string[0], LaunchOptions.DefaultAntiAliasing)]
+    [InlineData(new[] { "--aa", "msaa" }, AntiAliasing.Msaa)]
+    [InlineData(new[] { "--aa=FXAA" }, AntiAliasing.Fxaa)]
+    [InlineData(new[] { "--aa", "off" }, AntiAliasing.Off)]
+    [InlineData(new[] { "--no-msaa" }, AntiAliasing.Off)]
+    [InlineData(new[] { "--aa", "msaa", "--no-msaa" }, AntiAliasing.Off)]
+    public void Anti_aliasing_is_chosen_by_name_and_no_msaa_still_turns_it_off(string[] args, AntiAliasing expected)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.True(result.IsValid, result.Error);
+        Assert.Equal(expected, result.Options!.AntiAliasing);
+    }
+
+    [Theory]
     [InlineData(new[] { "--fast" }, "Unknown option '--fast'")]
     [InlineData(new[] { "level3" }, "Unexpected argument 'level3'")]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
@@ -107,6 +122,8 @@ public class CommandLineParserTests
     [InlineData(new[] { "--screenshot", "a.png" }, "needs --frames N")]
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "3", "--headless" }, "cannot be used with --headless")]
     [InlineData(new[] { "--trace-state", "trace.txt" }, "add --headless")]
+    [InlineData(new[] { "--aa", "ssaa" }, "--aa needs one of msaa, fxaa or off, not 'ssaa'")]
+    [InlineData(new[] { "--aa" }, "--aa needs a value")]
     public void Bad_arguments_are_refused_with_a_message_naming_the_problem(string[] args, string message)
     {
         var result = CommandLineParser.Parse(args);

@@ -90,7 +90,7 @@ public class ProgramTests
         int code = Program.Run(["--help"], Environment(null, null), output, TextWriter.Null);
 
         Assert.Equal(ExitCodes.Success, code);
-        foreach (var option in new[] { "--headless", "--frames", "--seed", "--level", "--autoplay", "--data-dir", "--screenshot", "--report", "--width", "--height", "--no-msaa", "--demo" })
+        foreach (var option in new[] { "--headless", "--frames", "--seed", "--level", "--autoplay", "--data-dir", "--screenshot", "--report", "--width", "--height", "--aa", "--no-msaa", "--demo" })
         {
             Assert.Contains(option, output.ToString());
         }

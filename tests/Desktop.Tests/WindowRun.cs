@@ -16,12 +16,18 @@ internal sealed class WindowRun : IDisposable
 
     private readonly Process process;
 
-    private WindowRun(string folder, string[] args)
+    private WindowRun(string folder, string[] args, Action<string>? prepareDataFolder = null)
     {
         Folder = folder;
         DataFolder = Path.Combine(folder, "data");
         WorkingFolder = Path.Combine(folder, "cwd");
         Directory.CreateDirectory(WorkingFolder);
+        if (prepareDataFolder != null)
+        {
+            Directory.CreateDirectory(DataFolder);
+            prepareDataFolder(DataFolder);
+        }
+
         var start = new ProcessStartInfo(XvfbRun)
         {
             WorkingDirectory = WorkingFolder,
@@ -61,6 +67,13 @@ internal sealed class WindowRun : IDisposable
 
     public static WindowRun Start(params string[] args) =>
         new(Path.Combine(Path.GetTempPath(), "slapfall-window-" + Guid.NewGuid().ToString("N")), args);
+
+    /// <summary>Like <see cref="Start(string[])"/>, with the data folder filled by <paramref name="prepareDataFolder"/> first.</summary>
+    public static WindowRun Start(Action<string> prepareDataFolder, params string[] args) =>
+        new(Path.Combine(Path.GetTempPath(), "slapfall-window-" + Guid.NewGuid().ToString("N")), args, prepareDataFolder);
+
+    /// <summary>The run's log so far.</summary>
+    public string Log => ReadShared(Path.Combine(DataFolder, HostSession.LogFileName));
 
     /// <summary>Waits until the window has drawn its first frame.</summary>
     public void WaitForFirstFrame()

@@ -25,7 +25,10 @@ public static class CommandLineHelp
           --export-skins DIR  write every skin's icon and silhouette to DIR as PNG files
           --width W           window width in pixels (default 540)
           --height H          window height in pixels (default 960)
-          --no-msaa           no 4x multisampling (faster on slow graphics)
+          --aa MODE           how the 3-D view's edges are smoothed: off (default, the fastest),
+                              fxaa (one pass over the finished view) or msaa (4x multisampling,
+                              for real graphics cards)
+          --no-msaa           the same as --aa off
           --no-shake          no camera shake for the game's haptic pulses
           --demo              show the demo arena instead of the game
           --help              show this text

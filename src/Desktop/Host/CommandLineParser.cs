@@ -82,6 +82,22 @@ public static class CommandLineParser
                 return text;
             }
 
+            AntiAliasing Smoothing()
+            {
+                string text = Value();
+                if (error != null)
+                {
+                    return default;
+                }
+
+                if (!AntiAliasingNames.TryParse(text, out var mode))
+                {
+                    error = $"{name} needs one of msaa, fxaa or off, not '{text}'.";
+                }
+
+                return mode;
+            }
+
             DateTime Day()
             {
                 string text = Value();
@@ -103,7 +119,7 @@ public static class CommandLineParser
             {
                 case "--headless": options = options with { Headless = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
-                case "--no-msaa": options = options with { Msaa = false }; break;
+                case "--no-msaa": options = options with { AntiAliasing = AntiAliasing.Off }; break;
                 case "--fixed-step": options = options with { FixedStep = true }; break;
                 case "--no-shake": options = options with { CameraShake = false }; break;
                 case "--demo": options = options with { Demo = true }; break;
@@ -134,6 +150,7 @@ public static class CommandLineParser
                 case "--trace-state": options = options with { TraceStatePath = Path() }; break;
                 case "--date": options = options with { Date = Day() }; break;
                 case "--export-skins": options = options with { ExportSkinsDir = Path() }; break;
+                case "--aa": options = options with { AntiAliasing = Smoothing() }; break;
                 default:
                     return Fail(arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");
             }

@@ -12,6 +12,21 @@ public static class DemoFallback
     public static bool ShouldShow(EngineContext engine, int framesRun)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return framesRun >= GraceFrames && engine.Scenes.AllScenes().All(scene => scene.Roots.Count == 0);
+        if (framesRun < GraceFrames || engine.Scenes.PersistentScene.Roots.Count > 0)
+        {
+            return false;
+        }
+
+        // Indexed: asked every frame, the check makes no enumerator.
+        var loaded = engine.Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++)
+        {
+            if (loaded[i].Roots.Count > 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -1,11 +1,16 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Slapfall.Game.Manager;
+using Slapfall.Engine;
 
 namespace Slapfall.Desktop.Host;
 
 public sealed partial class DesktopHost
 {
+    // The per-frame calls of a layer, made once so that guarding them every frame makes no garbage.
+    private static readonly Action<IDrawLayer, EngineContext, GameViewport> InputCall = static (layer, engine, viewport) => layer.Input(engine, viewport);
+    private static readonly Action<IDrawLayer, EngineContext, GameViewport> DrawCall = static (layer, engine, viewport) => layer.Draw(engine, viewport);
+
     private void RunFrames()
     {
         var engine = Session.Engine;
@@ -33,18 +38,20 @@ public sealed partial class DesktopHost
                 ToggleFullScreen();
             }
 
-            Guard(Pause, () => Pause.Input(engine, viewport));
+            Guard(Pause, InputCall, viewport);
             foreach (var layer in loadedLayers)
             {
                 if (layer != Pause)
                 {
-                    Guard(layer, () => layer.Input(engine, viewport));
+                    Guard(layer, InputCall, viewport);
                 }
             }
 
             pacedTo = PaceFrames(pacedTo);
             engine.Clock.SetRealtime((float)stepper.Previous);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             engine.Frame(delta);
+            SimulationAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             Renderer?.Shake?.Advance(delta);
             framesRun++;
             if (!demoShown && DemoFallback.ShouldShow(engine, framesRun))
@@ -80,17 +87,29 @@ public sealed partial class DesktopHost
     {
         var engine = Session.Engine;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+
+        // The smoothing pass covers the whole window with its copy of the 3-D view: no clear of the window first.
+        bool smoothed = smoothing?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) == true;
+        if (!smoothed)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+
         Renderer!.DrawScene(viewport);
+        if (smoothed)
+        {
+            smoothing!.End();
+        }
+
         foreach (var layer in loadedLayers)
         {
             if (layer != Pause)
             {
-                Guard(layer, () => layer.Draw(engine, viewport));
+                Guard(layer, DrawCall, viewport);
             }
         }
 
-        Guard(Pause, () => Pause.Draw(engine, viewport));
+        Guard(Pause, DrawCall, viewport);
         FramesDrawn++;
         bool last = Options.Frames > 0 && FramesDrawn >= Options.Frames;
         if (screenshotKey)

@@ -20,6 +20,8 @@ public sealed partial class DesktopHost
 
     private readonly List<IDrawLayer> loadedLayers = [];
     private readonly HashSet<IDrawLayer> failedLayers = [];
+    private readonly PictureRequests pictureRequests = new();
+    private EdgeSmoothing? smoothing;
     private bool demoShown;
     private bool screenshotFailed;
 
@@ -27,7 +29,7 @@ public sealed partial class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(session);
         Session = session;
-        Layers.Add(new InterfaceLayer());
+        Layers.Add(new InterfaceLayer(pictureRequests));
     }
 
     public HostSession Session { get; }
@@ -50,6 +52,9 @@ public sealed partial class DesktopHost
     /// <summary>Time from process start to the end of the first drawn frame.</summary>
     public TimeSpan FirstFrameAfter { get; private set; }
 
+    /// <summary>Bytes the game's own frames (the simulation, not the window's drawing) allocated so far on the loop's thread.</summary>
+    public long SimulationAllocatedBytes { get; private set; }
+
     /// <summary>Raised after each drawn frame (benchmarks read <see cref="Renderer"/>'s statistics here).</summary>
     public event Action<DesktopHost>? FrameDrawn;
 
@@ -66,26 +71,31 @@ public sealed partial class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
+        var steps = new StartSteps();
         if (!OpenWindow())
         {
             Session.Shutdown();
             return ExitCodes.Failure;
         }
 
+        steps.Mark("window");
         RaylibAudioOutput? audio = null;
         int code = ExitCodes.Success;
         try
         {
             audio = new RaylibAudioOutput(Session.Log);
+            steps.Mark("sound");
             Session.Engine.SetService<IAudioOutput>(audio);
             var toasts = new ToastQueue(Session.Engine);
             Session.Engine.SetService<IToastService>(toasts);
             Layers.Add(new ToastLayer(toasts));
             Renderer = new SceneRenderer(Session.Engine) { Shake = NewShake() };
+            smoothing = Options.AntiAliasing == AntiAliasing.Fxaa ? new EdgeSmoothing(Session.Log) : null;
             Session.Engine.SetService<IHaptics>(new ShakeHaptics(Renderer.Shake!));
             Session.Engine.SetService<IWindowMode>(new WindowMode());
-            Layers.Add(new SkinPictureLayer(Renderer, Options.ExportSkinsDir));
+            Layers.Add(new SkinPictureLayer(Renderer, Options.ExportSkinsDir, pictureRequests));
             LoadLayer(Pause);
+            steps.Mark("renderer");
             if (InstallContent != null)
             {
                 demoShown = true;
@@ -100,11 +110,14 @@ public sealed partial class DesktopHost
                 code = ExitCodes.Failure;
             }
 
+            steps.Mark("game");
             foreach (var layer in Layers.ToArray())
             {
                 LoadLayer(layer);
             }
 
+            steps.Mark("interface");
+            Session.Log.Info("Start-up: " + steps);
             if (code == ExitCodes.Success)
             {
                 RunFrames();
@@ -123,6 +136,8 @@ public sealed partial class DesktopHost
                 Guard(layer, () => layer.Unload());
             }
 
+            smoothing?.Dispose();
+            smoothing = null;
             Renderer?.Dispose();
             Renderer = null;
             audio?.Dispose();
@@ -135,7 +150,7 @@ public sealed partial class DesktopHost
     private bool OpenWindow()
     {
         var flags = ConfigFlags.ResizableWindow;
-        if (Options.Msaa)
+        if (Options.AntiAliasing == AntiAliasing.Msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -178,6 +193,25 @@ public sealed partial class DesktopHost
         {
             loadedLayers.Add(layer);
             Guard(layer, () => layer.Load(Session.Engine));
+        }
+    }
+
+    /// <summary>Runs a layer's per-frame call like <see cref="Guard(IDrawLayer, Action)"/>.</summary>
+    private void Guard(IDrawLayer layer, Action<IDrawLayer, EngineContext, GameViewport> call, GameViewport viewport)
+    {
+        if (failedLayers.Contains(layer))
+        {
+            return;
+        }
+
+        try
+        {
+            call(layer, Session.Engine, viewport);
+        }
+        catch (Exception e)
+        {
+            failedLayers.Add(layer);
+            Session.Log.Error($"Draw layer {layer.GetType().Name} failed and is switched off: {e}");
         }
     }
 

@@ -41,8 +41,15 @@ public sealed record LaunchOptions
 
     public int Height { get; init; } = DefaultHeight;
 
-    /// <summary>4× multisampling of the window.</summary>
-    public bool Msaa { get; init; } = true;
+    /// <summary>How the 3-D view's edges are smoothed (<c>--aa</c>).</summary>
+    public AntiAliasing AntiAliasing { get; init; } = DefaultAntiAliasing;
+
+    /// <summary>
+    /// None, chosen by measurement (bench/RenderBench, busiest levels at 540×960 on software GL): only without
+    /// smoothing does the window hold 60 frames a second there; the smoothing pass and 4× multisampling each take
+    /// about 40 % of the frame rate. The interface draws its own soft edges either way.
+    /// </summary>
+    public const AntiAliasing DefaultAntiAliasing = AntiAliasing.Off;
 
     /// <summary>
     /// The camera shakes for the game's haptic pulses; off here for the whole run, whatever the game's vibration

@@ -24,8 +24,12 @@ internal static unsafe class FontLoader
     /// <summary>Basic Latin, Latin-1, Latin Extended-A and a few signs the game's texts use.</summary>
     private static readonly int[] Codepoints = BuildCodepoints();
 
-    /// <summary>The first candidate that loads; a candidate without a path is one missing from the content folder.</summary>
-    public static TextFace Load(IEnumerable<(string Name, string? Path)> candidates, Logger log)
+    /// <summary>
+    /// The first candidate that loads; a candidate without a path is one missing from the content folder. With a
+    /// <paramref name="cache"/> the atlases are read from it when they were built for the same file, and kept there
+    /// when they had to be built.
+    /// </summary>
+    public static TextFace Load(IEnumerable<(string Name, string? Path)> candidates, Logger log, FontAtlasCache? cache = null)
     {
         var tried = new List<string>();
         foreach (var (name, path) in candidates)
@@ -36,7 +40,7 @@ internal static unsafe class FontLoader
                 continue;
             }
 
-            var face = TryLoad(path);
+            var face = TryLoad(path, cache);
             if (face != null)
             {
                 if (tried.Count > 0)
@@ -56,7 +60,7 @@ internal static unsafe class FontLoader
         return new TextFace(new GlyphAtlas(Raylib.GetFontDefault(), owned: false, ascentPixels: null), null, "raylib default");
     }
 
-    private static TextFace? TryLoad(string path)
+    private static TextFace? TryLoad(string path, FontAtlasCache? cache)
     {
         byte[] data;
         try
@@ -69,13 +73,13 @@ internal static unsafe class FontLoader
         }
 
         var metrics = TrueTypeMetrics.Read(data);
-        var fill = LoadSdf(data, FillBaseSize, metrics);
+        var fill = LoadSdf(data, path, FillBaseSize, metrics, cache);
         if (fill == null)
         {
             return null;
         }
 
-        var halo = LoadSdf(data, HaloBaseSize, metrics);
+        var halo = LoadSdf(data, path, HaloBaseSize, metrics, cache);
         if (halo == null)
         {
             fill.Unload();
@@ -85,8 +89,41 @@ internal static unsafe class FontLoader
         return new TextFace(fill, halo, path);
     }
 
-    private static GlyphAtlas? LoadSdf(byte[] data, int baseSize, (int Ascent, int Descent)? metrics)
+    private static GlyphAtlas? LoadSdf(byte[] data, string fontPath, int baseSize, (int Ascent, int Descent)? metrics, FontAtlasCache? cache)
     {
+        byte[]? key = cache != null ? FontAtlasFile.Key(data, baseSize, Codepoints) : null;
+        string? file = cache?.PathFor(fontPath, baseSize);
+        Font? font = null;
+        if (cache != null && cache.Read(file!, key!) is { } kept)
+        {
+            font = FontAtlasFonts.FromData(kept);
+        }
+
+        if (font == null)
+        {
+            font = Build(data, baseSize, out var built);
+            if (font != null && built != null && cache != null)
+            {
+                cache.Write(file!, key!, built);
+            }
+        }
+
+        if (font is not { } loaded)
+        {
+            return null;
+        }
+
+        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+
+        // Raylib scales glyphs so that ascent − descent is the base size, and truncates the ascent it adds.
+        float? ascent = metrics is { } m && m.Ascent - m.Descent > 0 ? m.Ascent * baseSize / (float)(m.Ascent - m.Descent) : null;
+        return new GlyphAtlas(loaded, owned: true, ascent);
+    }
+
+    /// <summary>Computes the glyphs' distance fields and packs them; <paramref name="built"/> is the atlas as plain data.</summary>
+    private static Font? Build(byte[] data, int baseSize, out FontAtlasData? built)
+    {
+        built = null;
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* codepoints = Codepoints)
@@ -110,18 +147,16 @@ internal static unsafe class FontLoader
             Recs = recs,
             Texture = Raylib.LoadTextureFromImage(atlas),
         };
+        built = FontAtlasFonts.ToData(font, atlas);
         Raylib.UnloadImage(atlas);
         if (!Raylib.IsTextureValid(font.Texture))
         {
             Raylib.UnloadFont(font);
+            built = null;
             return null;
         }
 
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-
-        // Raylib scales glyphs so that ascent − descent is the base size, and truncates the ascent it adds.
-        float? ascent = metrics is { } m && m.Ascent - m.Descent > 0 ? m.Ascent * baseSize / (float)(m.Ascent - m.Descent) : null;
-        return new GlyphAtlas(font, owned: true, ascent);
+        return font;
     }
 
     private static int[] BuildCodepoints()

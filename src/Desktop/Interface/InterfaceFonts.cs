@@ -50,8 +50,11 @@ internal sealed class InterfaceFonts : ITextMeasurer
     public void Load(EngineContext engine)
     {
         var assets = engine.Assets;
-        bold = FontLoader.Load([(BoldFile, assets.ResolveFile(BoldFile, "")), (SystemBold, Existing(SystemBold))], engine.Log);
-        regular = FontLoader.Load([(RegularFile, assets.ResolveFile(RegularFile, "")), (SystemRegular, Existing(SystemRegular)), (bold.Source, bold.IsSdf ? bold.Source : null)], engine.Log);
+        var cache = FontAtlasCache.In(engine.DataFolder, engine.Log);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        bold = FontLoader.Load([(BoldFile, assets.ResolveFile(BoldFile, "")), (SystemBold, Existing(SystemBold))], engine.Log, cache);
+        regular = FontLoader.Load([(RegularFile, assets.ResolveFile(RegularFile, "")), (SystemRegular, Existing(SystemRegular)), (bold.Source, bold.IsSdf ? bold.Source : null)], engine.Log, cache);
+        engine.Log.Info($"Interface fonts ready in {clock.Elapsed.TotalMilliseconds:0} ms{(cache != null ? " (atlases cached in " + cache.Folder + ")" : string.Empty)}.");
         sdfShader = Raylib.LoadShaderFromMemory(null, SdfFragmentShader);
         shaderReady = Raylib.IsShaderValid(sdfShader) && sdfShader.Id != Rlgl.GetShaderIdDefault();
         thresholdLocation = shaderReady ? Raylib.GetShaderLocation(sdfShader, "threshold") : -1;

@@ -11,11 +11,11 @@ namespace Slapfall.Desktop.Interface;
 /// canvas units) and this layer maps canvas units to the viewport's pixels. The pointer is routed engine-side,
 /// so <see cref="Input"/> has nothing to do.
 /// </summary>
-public sealed class InterfaceLayer : IDrawLayer
+public sealed class InterfaceLayer(PictureRequests? requests = null) : IDrawLayer
 {
     private readonly UIDrawList drawList = new();
     private readonly InterfaceFonts fonts = new();
-    private readonly PictureCache pictures = new();
+    private readonly PictureCache pictures = new(requests);
     private TextDrawer? texts;
     private bool loaded;
 
@@ -38,7 +38,7 @@ public sealed class InterfaceLayer : IDrawLayer
             return;
         }
 
-        drawList.Build(engine, fonts, PictureSize);
+        drawList.Build(engine, fonts, pictureSize ??= PictureSize);
         var origin = new Vector2(viewport.X, viewport.Y);
         float screenWidth = engine.Input.ScreenSize.X > 0f ? engine.Input.ScreenSize.X : viewport.Width;
         float toViewport = viewport.Width / screenWidth;
@@ -48,8 +48,10 @@ public sealed class InterfaceLayer : IDrawLayer
         Rlgl.DisableDepthTest();
         Rect? currentClip = null;
         BeginClip(viewport, null, origin, 1f);
-        foreach (var command in drawList.Commands)
+        var commands = drawList.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             float scale = command.PixelsPerUnit * toViewport;
             if (command.Clip != currentClip)
             {
@@ -90,6 +92,9 @@ public sealed class InterfaceLayer : IDrawLayer
     }
 
     private Vector2? PictureSize(string path) => pictures.SizeOf(path);
+
+    /// <summary>The size callback made once, so building the list each frame makes no delegate.</summary>
+    private Func<string, Vector2?>? pictureSize;
 
     private void DrawMesh(UIMeshCommand command, Vector2 origin, float scale)
     {

@@ -8,9 +8,10 @@ namespace Slapfall.Desktop.Interface;
 
 /// <summary>
 /// Pictures for images: a texture the host registered under the path, else a level's preview painted from its
-/// file, else a content file loaded once (.png, .jpg). A missing picture is reported once, naming the path, and drawn as the plain shape.
+/// file, else a content file loaded once (.png, .jpg). A missing picture is reported once, naming the path, and drawn
+/// as the plain shape. Pictures the host makes on demand (<see cref="PictureRequests"/>) are asked for instead.
 /// </summary>
-internal sealed class PictureCache
+internal sealed class PictureCache(PictureRequests? requests = null)
 {
     private static readonly string[] Extensions = [".png", ".jpg", ".jpeg", ""];
     private readonly Dictionary<string, Texture2D?> loaded = new(StringComparer.Ordinal);
@@ -27,6 +28,12 @@ internal sealed class PictureCache
         }
 
         upsideDown = false;
+        if (requests != null && requests.Ask(path))
+        {
+            // Made by the host when first wanted: drawn plain until then, never looked for in the content.
+            return null;
+        }
+
         if (loaded.TryGetValue(path, out var cached))
         {
             return cached;

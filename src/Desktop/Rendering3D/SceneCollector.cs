@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Rendering;
+using Slapfall.Engine.Scenes;
 
 namespace Slapfall.Desktop.Rendering3D;
 
@@ -13,14 +14,24 @@ internal sealed class SceneCollector(MeshLibrary meshes)
     /// <summary>Gathers every loaded scene for a camera with <paramref name="cullingMask"/>.</summary>
     public void CollectScenes(EngineContext engine, int cullingMask, DrawList list)
     {
-        foreach (var scene in engine.Scenes.AllScenes())
+        // Indexed loops over the scenes and lists: walking them every frame makes no enumerators.
+        var scenes = engine.Scenes;
+        CollectRoots(scenes.PersistentScene, cullingMask, list);
+        var loaded = scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++)
         {
-            foreach (var root in scene.Roots)
+            CollectRoots(loaded[i], cullingMask, list);
+        }
+    }
+
+    private void CollectRoots(SceneInstance scene, int cullingMask, DrawList list)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (!roots[i].IsDestroyed)
             {
-                if (!root.IsDestroyed)
-                {
-                    Visit(root, cullingMask, null, list);
-                }
+                Visit(roots[i], cullingMask, null, list);
             }
         }
     }
@@ -52,9 +63,10 @@ internal sealed class SceneCollector(MeshLibrary meshes)
             Gather(go, outline, list);
         }
 
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Visit(child.GameObject, mask, outline, list);
+            Visit(children[i].GameObject, mask, outline, list);
         }
     }
 
@@ -66,8 +78,10 @@ internal sealed class SceneCollector(MeshLibrary meshes)
 
     private void Gather(GameObject go, Outline? outline, DrawList list)
     {
-        foreach (var component in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.Enabled || component.IsDestroyed)
             {
                 continue;

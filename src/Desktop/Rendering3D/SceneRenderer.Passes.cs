@@ -87,25 +87,21 @@ public sealed partial class SceneRenderer
     }
 
     /// <summary>Near things first, so the depth test skips shading what they hide (the sea under platforms).</summary>
-    private static void SortNearestFirst(List<MeshItem> items, Vector3 eye)
+    private void SortNearestFirst(List<MeshItem> items, Vector3 eye)
     {
         if (items.Count > 1)
         {
-            items.Sort((a, b) => Vector3.DistanceSquared(a.Model.Translation, eye)
-                .CompareTo(Vector3.DistanceSquared(b.Model.Translation, eye)));
+            nearestFirst.Eye = eye;
+            items.Sort(nearestFirst.Comparison);
         }
     }
 
-    private static void SortFarthestFirst(List<MeshItem> items, Vector3 eye)
+    private void SortFarthestFirst(List<MeshItem> items, Vector3 eye)
     {
         if (items.Count > 1)
         {
-            items.Sort((a, b) =>
-            {
-                int order = a.Renderer.Material.SortOrder.CompareTo(b.Renderer.Material.SortOrder);
-                return order != 0 ? order : Vector3.DistanceSquared(b.Model.Translation, eye)
-                    .CompareTo(Vector3.DistanceSquared(a.Model.Translation, eye));
-            });
+            farthestFirst.Eye = eye;
+            items.Sort(farthestFirst.Comparison);
         }
     }
 
@@ -201,8 +197,10 @@ public sealed partial class SceneRenderer
     {
         int quads = 0;
         bool turns = system.Shape != ParticleShape.Disc;
-        foreach (var particle in system.Particles)
+        var particles = system.Particles;
+        for (int i = 0; i < particles.Count; i++)
         {
+            var particle = particles[i];
             float t = MathUtil.Clamp01(particle.Progress);
             var color = Colors.Lerp(system.StartColor, system.EndColor, t) * particle.Tint;
             float half = 0.5f * system.StartSize * particle.Size * MathUtil.LerpUnclamped(1f, system.EndSizeFactor, t);

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Slapfall.Desktop.Host;
 using Slapfall.Engine;
 using Slapfall.Engine.Rendering;
+using Slapfall.Engine.Scenes;
 using Material = Raylib_cs.Material;
 
 namespace Slapfall.Desktop.Rendering3D;
@@ -27,6 +28,9 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly TextureLibrary textures;
     private readonly SceneCollector collector;
     private readonly DrawList sceneList = new();
+    private Light? mainLight;
+    private readonly DrawOrder nearestFirst = new(farthestFirst: false);
+    private readonly DrawOrder farthestFirst = new(farthestFirst: true);
     private Material material;
 
     public SceneRenderer(EngineContext engine)
@@ -36,6 +40,7 @@ public sealed partial class SceneRenderer : IDisposable
         meshes = new MeshLibrary(engine.Log);
         textures = new TextureLibrary(engine.Assets, engine.Log);
         collector = new SceneCollector(meshes);
+        engine.Scenes.SceneLoaded += ForgetLight;
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
     }
@@ -82,6 +87,7 @@ public sealed partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        engine.Scenes.SceneLoaded -= ForgetLight;
         // The material's shader belongs to the lit shader; only its maps are the material's own.
         unsafe
         {
@@ -130,9 +136,9 @@ public sealed partial class SceneRenderer : IDisposable
         Raylib.EndScissorMode();
     }
 
-    private static (Vector3 Direction, Vector3 Color) SceneLight()
+    private (Vector3 Direction, Vector3 Color) SceneLight()
     {
-        var light = Light.Main;
+        var light = MainLight();
         if (light == null || !light.IsActiveAndEnabled)
         {
             return (DefaultLightDirection, DefaultLightColor);
@@ -142,4 +148,20 @@ public sealed partial class SceneRenderer : IDisposable
         var color = new Vector3(light.Color.X, light.Color.Y, light.Color.Z) * MathF.Max(0f, light.Intensity);
         return (direction == Vector3.Zero ? DefaultLightDirection : direction, color);
     }
+
+    /// <summary>
+    /// The scene's light, found by a search of every object only until there is one, then again after a scene
+    /// loaded or once it is destroyed, not every frame.
+    /// </summary>
+    private Light? MainLight()
+    {
+        if (mainLight is not { IsDestroyed: false })
+        {
+            mainLight = Light.Main;
+        }
+
+        return mainLight;
+    }
+
+    private void ForgetLight(SceneInstance scene, LoadSceneMode mode) => mainLight = null;
 }

@@ -37,8 +37,9 @@ public static class ShadowGround
     {
         float best = fallback;
         bool found = false;
-        foreach (var ground in grounds)
+        for (int i = 0; i < grounds.Count; i++)
         {
+            var ground = grounds[i];
             if (ground.ContainsFlat(position) && ground.Top <= position.Y + AboveTolerance && (!found || ground.Top > best))
             {
                 best = ground.Top;

@@ -5,18 +5,25 @@ using Slapfall.Desktop.Host;
 using Slapfall.Desktop.Interface;
 using Slapfall.Desktop.Rendering3D;
 using Slapfall.Engine;
+using Slapfall.Engine.Scenes;
+using Slapfall.Game.Manager.SceneManagement;
 using Slapfall.Game.Manager.Shop;
 using Slapfall.Game.UI;
 
 namespace Slapfall.Desktop.Skins;
 
 /// <summary>
-/// The skins' pictures, rendered from their models: at the first frame every skin's icon ("Sprites/" + name) and
-/// silhouette ("SkinPreviewSecret/" + name); every frame, the picture of each 3-D preview on screen (the shop's
-/// turning skin). With an export folder the icons and silhouettes are also written there as PNG files.
+/// The skins' pictures, rendered from their models: every skin's icon ("Sprites/" + name) and silhouette
+/// ("SkinPreviewSecret/" + name) when a screen that shows them opens or the interface first asks for one (not at
+/// start-up, which they would slow down); every frame, the picture of each 3-D preview on screen (the shop's
+/// turning skin). With an export folder the icons and silhouettes are made at the first frame and written there as
+/// PNG files. Without <paramref name="requests"/> they are made at the first frame too.
 /// </summary>
-public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolder = null) : IDrawLayer
+public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolder = null, PictureRequests? requests = null) : IDrawLayer
 {
+    /// <summary>The screens that show skin icons: their pictures are made as they load, before they are drawn.</summary>
+    private static readonly string[] IconScreens = [nameof(SceneID.Shop), nameof(SceneID.RewardSkin), nameof(SceneID.ChestRoom)];
+
     public const int IconSize = 256;
 
     /// <summary>Where the icon camera stands in front of the figure and what it looks at, in metres.</summary>
@@ -29,13 +36,23 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
 
     private readonly Dictionary<string, RenderedPicture> icons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LivePicture> previews = new(StringComparer.Ordinal);
+    private readonly List<SkinPreviewStage> stages = [];
     private OffscreenRenderer? offscreen;
+    private EngineContext? engine;
     private bool iconsMade;
+    private bool stagesStale = true;
 
     /// <summary>Real milliseconds the icons and silhouettes took, once made.</summary>
     public double? IconMilliseconds { get; private set; }
 
-    public void Load(EngineContext engine) => offscreen = new OffscreenRenderer(renderer);
+    public void Load(EngineContext engine)
+    {
+        offscreen = new OffscreenRenderer(renderer);
+        this.engine = engine;
+        engine.Scenes.SceneLoaded += OnSceneLoaded;
+        requests?.Claim(ShopManager.SpritesFolder);
+        requests?.Claim(ShopManager.SecretFolder);
+    }
 
     public void Input(EngineContext engine, GameViewport viewport)
     {
@@ -44,13 +61,21 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
             return;
         }
 
-        if (!iconsMade)
+        bool wanted = requests == null || !string.IsNullOrEmpty(exportFolder) || requests.TakeAsked();
+        if (!iconsMade && wanted)
         {
-            iconsMade = true;
             MakeIcons(engine, offscreen);
         }
 
-        foreach (var stage in GameObject.FindObjectsOfType<SkinPreviewStage>())
+        // Stages are built with their screens: look for them again only after a scene has loaded.
+        if (stagesStale)
+        {
+            stagesStale = false;
+            stages.Clear();
+            stages.AddRange(GameObject.FindObjectsOfType<SkinPreviewStage>());
+        }
+
+        foreach (var stage in stages)
         {
             RenderPreview(stage, offscreen);
         }
@@ -62,6 +87,13 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
 
     public void Unload()
     {
+        if (engine != null)
+        {
+            engine.Scenes.SceneLoaded -= OnSceneLoaded;
+            engine = null;
+        }
+
+        stages.Clear();
         foreach (var picture in icons.Values)
         {
             picture.Dispose();
@@ -79,8 +111,20 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
         offscreen = null;
     }
 
+    private void OnSceneLoaded(SceneInstance scene, LoadSceneMode mode)
+    {
+        stagesStale = true;
+
+        // Loads complete inside the game's frame, before anything is drawn: the screen's first frame has its icons.
+        if (!iconsMade && offscreen != null && engine != null && Array.IndexOf(IconScreens, scene.Name) >= 0)
+        {
+            MakeIcons(engine, offscreen);
+        }
+    }
+
     private void MakeIcons(EngineContext engine, OffscreenRenderer pictures)
     {
+        iconsMade = true;
         var clock = Stopwatch.StartNew();
         int made = 0;
         var pose = CameraPose.LookingAt(IconEye, IconTarget, IconFieldOfView);
@@ -115,7 +159,7 @@ public sealed class SkinPictureLayer(SceneRenderer renderer, string? exportFolde
 
     private void RenderPreview(SkinPreviewStage stage, OffscreenRenderer pictures)
     {
-        if (stage.subject is not { IsDestroyed: false } subject || !stage.GameObject.ActiveInHierarchy)
+        if (stage.IsDestroyed || stage.subject is not { IsDestroyed: false } subject || !stage.GameObject.ActiveInHierarchy)
         {
             return;
         }

@@ -36,6 +36,26 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Like <see cref="WriteAllText(string, string)"/> for bytes (caches, pictures).</summary>
+    public static void WriteAllBytes(string path, byte[] bytes) => Write(path, bytes, beforeReplace: null);
+
+    /// <summary>Like <see cref="WriteAllBytes"/>, but reports a failure instead of throwing.</summary>
+    /// <returns>Whether the file was written; otherwise <paramref name="error"/> says why.</returns>
+    public static bool TryWriteAllBytes(string path, byte[] bytes, out string? error)
+    {
+        try
+        {
+            WriteAllBytes(path, bytes);
+            error = null;
+            return true;
+        }
+        catch (Exception ex) when (IsFileProblem(ex))
+        {
+            error = ex.Message;
+            return false;
+        }
+    }
+
     /// <summary>The temporary file used while replacing <paramref name="path"/>.</summary>
     public static string TempPathFor(string path) => path + TempSuffix;
 
@@ -45,7 +65,10 @@ public static class AtomicFile
             or System.Security.SecurityException;
 
     /// <param name="beforeReplace">Test hook run between the flush and the rename, e.g. to fail there.</param>
-    internal static void WriteAllText(string path, string text, Action<string>? beforeReplace)
+    internal static void WriteAllText(string path, string text, Action<string>? beforeReplace) =>
+        Write(path, Utf8WithoutMark.GetBytes(text ?? string.Empty), beforeReplace);
+
+    private static void Write(string path, byte[] bytes, Action<string>? beforeReplace)
     {
         var fullPath = FinalTarget(Path.GetFullPath(path));
         var tempPath = TempPathFor(fullPath);
@@ -61,7 +84,7 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(Utf8WithoutMark.GetBytes(text ?? string.Empty));
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
 

@@ -4,19 +4,24 @@ namespace Slapfall.Engine.UI;
 
 /// <summary>
 /// What the interface looks like this frame, as an ordered list of meshes and texts in canvas units, built from
-/// every canvas in draw order. The host turns it into pixels; tests read it.
+/// every canvas in draw order. The host turns it into pixels; tests read it. Each graphic keeps its commands from
+/// frame to frame and an image is meshed again only when something it is drawn from changed, so a steady
+/// interface costs a walk and no garbage.
 /// </summary>
-public sealed class UIDrawList
+public sealed partial class UIDrawList
 {
     private readonly List<UIVisual> visuals = [];
     private readonly List<UIDrawCommand> commands = [];
-    private readonly Stack<UIMeshCommand> spareMeshes = new();
     private readonly HashSet<int> warnedSmallTexts = [];
+    private readonly ImageMesher.Scratch scratch = new();
 
     /// <summary>The smallest text size the interface allows, in canvas units of the 1080×1920 reference.</summary>
     public const float MinimumTextSize = 28f;
 
     public IReadOnlyList<UIDrawCommand> Commands => commands;
+
+    /// <summary>Images meshed again by the last <see cref="Build"/> (the others kept their triangles).</summary>
+    public int ImagesMeshed { get; private set; }
 
     /// <summary>
     /// Rebuilds the list. <paramref name="measurer"/> lays out texts; <paramref name="pictureSize"/> answers a picture's
@@ -24,7 +29,9 @@ public sealed class UIDrawList
     /// </summary>
     public void Build(EngineContext engine, ITextMeasurer measurer, Func<string, Vector2?>? pictureSize = null)
     {
-        Recycle();
+        commands.Clear();
+        ImagesMeshed = 0;
+        frameSerial++;
         UIWalker.Collect(engine, visuals);
         foreach (var visual in visuals)
         {
@@ -47,29 +54,43 @@ public sealed class UIDrawList
                     break;
             }
         }
+
+        ForgetUnseen();
     }
 
     private void AddImage(Image image, in UIVisual visual, float pixels, Func<string, Vector2?>? pictureSize)
     {
         bool hasPicture = !string.IsNullOrEmpty(image.PicturePath);
         var size = hasPicture && pictureSize != null ? pictureSize(image.PicturePath!) : null;
-        var decoration = NextMesh(visual, pixels, UITextureSource.None, null);
-        var body = NextMesh(visual, pixels, hasPicture ? UITextureSource.Picture : UITextureSource.None, image.PicturePath);
-        ImageMesher.Build(image, visual, pixels, size, decoration.Mesh, body.Mesh);
-        Keep(decoration);
-        Keep(body);
+        var kept = Kept(image);
+        var key = ImageKey.Of(image, visual, pixels, size);
+        var decoration = kept.Decoration ??= NextMesh();
+        var body = kept.Body ??= NextMesh();
+        if (!kept.Meshed || kept.Key != key)
+        {
+            decoration.Mesh.Clear();
+            body.Mesh.Clear();
+            ImageMesher.Build(image, visual, pixels, size, decoration.Mesh, body.Mesh, scratch);
+            kept.Key = key;
+            kept.Meshed = true;
+            ImagesMeshed++;
+        }
+
+        Place(decoration, visual, pixels, UITextureSource.None, null);
+        Place(body, visual, pixels, hasPicture ? UITextureSource.Picture : UITextureSource.None, image.PicturePath);
     }
 
     private void AddRaw(RawImage raw, in UIVisual visual, float pixels)
     {
         var rect = visual.Frame.Local;
         bool textured = !string.IsNullOrEmpty(raw.TextureKey);
-        var command = NextMesh(visual, pixels, textured ? UITextureSource.Raw : UITextureSource.None, raw.TextureKey);
+        var command = Kept(raw).Body ??= NextMesh();
+        command.Mesh.Clear();
         var color = visual.Shade(raw.Color);
         var paint = new VertexPainter(rect, color, color, raw.UvRect);
         command.Mesh.AddQuad(paint.At(rect.Min), paint.At(new Vector2(rect.Right, rect.Y)), paint.At(rect.Max), paint.At(new Vector2(rect.X, rect.Bottom)));
         command.Mesh.Transform(visual.Frame.ToCanvas);
-        Keep(command);
+        Place(command, visual, pixels, textured ? UITextureSource.Raw : UITextureSource.None, raw.TextureKey);
     }
 
     private void AddText(Text text, in UIVisual visual, float pixels, ITextMeasurer measurer, EngineContext engine)
@@ -85,53 +106,29 @@ public sealed class UIDrawList
             engine.Log.Warning($"Text '{text.Name}' is {layout.FontSize:0.#} units tall, under the interface's {MinimumTextSize} minimum.");
         }
 
-        commands.Add(new UITextCommand
-        {
-            Clip = visual.Clip,
-            PixelsPerUnit = pixels,
-            Layout = layout,
-            Frame = visual.Frame,
-            Color = visual.Shade(text.Color),
-            OutlineColor = visual.Shade(text.OutlineColor),
-            OutlineWidth = MathF.Max(0f, text.OutlineWidth),
-            ShadowColor = visual.Shade(text.ShadowColor),
-            ShadowOffset = text.ShadowOffset,
-        });
+        var command = Kept(text).Text ??= new UITextCommand();
+        command.Clip = visual.Clip;
+        command.PixelsPerUnit = pixels;
+        command.Layout = layout;
+        command.Frame = visual.Frame;
+        command.Color = visual.Shade(text.Color);
+        command.OutlineColor = visual.Shade(text.OutlineColor);
+        command.OutlineWidth = MathF.Max(0f, text.OutlineWidth);
+        command.ShadowColor = visual.Shade(text.ShadowColor);
+        command.ShadowOffset = text.ShadowOffset;
+        commands.Add(command);
     }
 
-    private UIMeshCommand NextMesh(in UIVisual visual, float pixels, UITextureSource source, string? texture)
+    /// <summary>Sets where a kept mesh is drawn and lists it when it has triangles.</summary>
+    private void Place(UIMeshCommand command, in UIVisual visual, float pixels, UITextureSource source, string? texture)
     {
-        var command = spareMeshes.Count > 0 ? spareMeshes.Pop() : new UIMeshCommand();
-        command.Mesh.Clear();
         command.Clip = visual.Clip;
         command.PixelsPerUnit = pixels;
         command.Source = source;
         command.Texture = texture;
-        return command;
-    }
-
-    private void Keep(UIMeshCommand command)
-    {
         if (command.Mesh.Vertices.Count > 0)
         {
             commands.Add(command);
         }
-        else
-        {
-            spareMeshes.Push(command);
-        }
-    }
-
-    private void Recycle()
-    {
-        foreach (var command in commands)
-        {
-            if (command is UIMeshCommand mesh)
-            {
-                spareMeshes.Push(mesh);
-            }
-        }
-
-        commands.Clear();
     }
 }

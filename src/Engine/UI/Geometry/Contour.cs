@@ -8,6 +8,9 @@ namespace Slapfall.Engine.UI;
 /// </summary>
 public sealed class Contour
 {
+    /// <summary>Star corners kept on the stack; more points than this go to the heap.</summary>
+    private const int MaxStackCorners = 64;
+
     public List<Vector2> Points { get; } = [];
 
     public List<Vector2> Normals { get; } = [];
@@ -24,10 +27,23 @@ public sealed class Contour
 
     public Vector2 Offset(int index, float distance) => Points[index] + Normals[index] * distance;
 
-    /// <summary>A rectangle with corners of <paramref name="radius"/> (clamped to half the shorter side; 0 gives sharp corners with fanned normals).</summary>
-    public static Contour RoundedRect(Rect rect, float radius, int segmentsPerCorner)
+    /// <summary>
+    /// <paramref name="reuse"/> emptied and centred on <paramref name="center"/>, or a new contour: the builders
+    /// below fill a contour kept from an earlier build instead of allocating one.
+    /// </summary>
+    private static Contour Start(Contour? reuse, Vector2 center)
     {
-        var contour = new Contour { Center = rect.Center };
+        var contour = reuse ?? new Contour();
+        contour.Points.Clear();
+        contour.Normals.Clear();
+        contour.Center = center;
+        return contour;
+    }
+
+    /// <summary>A rectangle with corners of <paramref name="radius"/> (clamped to half the shorter side; 0 gives sharp corners with fanned normals).</summary>
+    public static Contour RoundedRect(Rect rect, float radius, int segmentsPerCorner, Contour? reuse = null)
+    {
+        var contour = Start(reuse, rect.Center);
         float r = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
         int segments = Math.Max(1, segmentsPerCorner);
         Span<Vector2> centers =
@@ -54,9 +70,9 @@ public sealed class Contour
     }
 
     /// <summary>The ellipse inscribed in <paramref name="rect"/>.</summary>
-    public static Contour Ellipse(Rect rect, int segments)
+    public static Contour Ellipse(Rect rect, int segments, Contour? reuse = null)
     {
-        var contour = new Contour { Center = rect.Center };
+        var contour = Start(reuse, rect.Center);
         float a = MathF.Max(rect.Width * 0.5f, 1e-4f);
         float b = MathF.Max(rect.Height * 0.5f, 1e-4f);
         int n = Math.Max(8, segments);
@@ -76,12 +92,12 @@ public sealed class Contour
     /// A star of <paramref name="points"/> points inscribed in <paramref name="rect"/>, one point up; its inner corners
     /// lie at <paramref name="innerRatio"/> of the outer radius. Each corner's normal halves the angle of its two edges.
     /// </summary>
-    public static Contour Star(Rect rect, int points, float innerRatio)
+    public static Contour Star(Rect rect, int points, float innerRatio, Contour? reuse = null)
     {
-        var contour = new Contour { Center = rect.Center };
+        var contour = Start(reuse, rect.Center);
         var radius = new Vector2(MathF.Max(rect.Width * 0.5f, 1e-4f), MathF.Max(rect.Height * 0.5f, 1e-4f));
         int n = Math.Max(3, points) * 2;
-        var corners = new Vector2[n];
+        Span<Vector2> corners = n <= MaxStackCorners ? stackalloc Vector2[n] : new Vector2[n];
         for (int i = 0; i < n; i++)
         {
             float angle = -MathF.PI / 2f + i * MathF.PI * 2f / n;
@@ -109,9 +125,9 @@ public sealed class Contour
     }
 
     /// <summary>A segment with round ends, <paramref name="halfWidth"/> on each side.</summary>
-    public static Contour Capsule(Vector2 from, Vector2 to, float halfWidth, int segmentsPerEnd)
+    public static Contour Capsule(Vector2 from, Vector2 to, float halfWidth, int segmentsPerEnd, Contour? reuse = null)
     {
-        var contour = new Contour { Center = (from + to) * 0.5f };
+        var contour = Start(reuse, (from + to) * 0.5f);
         var axis = to - from;
         float heading = axis.LengthSquared() > 1e-12f ? MathF.Atan2(axis.Y, axis.X) : 0f;
         int n = Math.Max(2, segmentsPerEnd);

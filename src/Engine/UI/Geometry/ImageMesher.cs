@@ -29,8 +29,13 @@ public static class ImageMesher
     /// <paramref name="pixelsPerUnit"/> is the canvas scale (screen pixels per canvas unit); <paramref name="pictureSize"/>
     /// the picture's size in pixels when it has one (for keeping its aspect).
     /// </summary>
-    public static void Build(Image image, in UIVisual visual, float pixelsPerUnit, Vector2? pictureSize, UIMesh decoration, UIMesh body)
+    public static void Build(Image image, in UIVisual visual, float pixelsPerUnit, Vector2? pictureSize, UIMesh decoration, UIMesh body) =>
+        Build(image, visual, pixelsPerUnit, pictureSize, decoration, body, new Scratch());
+
+    /// <summary>Like the other overload, with working storage kept by a caller that meshes every frame (no garbage).</summary>
+    public static void Build(Image image, in UIVisual visual, float pixelsPerUnit, Vector2? pictureSize, UIMesh decoration, UIMesh body, Scratch scratch)
     {
+        ArgumentNullException.ThrowIfNull(scratch);
         var frame = visual.Frame;
         var rect = frame.Local;
         if (image.PreserveAspect && pictureSize is { X: > 0f, Y: > 0f } size)
@@ -45,21 +50,22 @@ public static class ImageMesher
 
         float unitPixels = MathF.Max(1e-4f, pixelsPerUnit * frame.UnitScale);
         float fringe = 1f / unitPixels;
-        var contours = Contours(image, rect, unitPixels, fringe);
-        var fill = FillRegions.For(image.FillMethod, image.FillAmount, image.FillOrigin, image.FillClockwise, rect);
+        var contours = Contours(image, rect, unitPixels, fringe, scratch);
+        bool clipped = FillRegions.For(image.FillMethod, image.FillAmount, image.FillOrigin, image.FillClockwise, rect, scratch.Regions);
 
         if (image.ShadowColor.W > 0f)
         {
             // The shadow falls straight down the screen whatever the image's turn.
             var shadow = VertexPainter.Solid(rect, visual.Shade(image.ShadowColor));
-            var shadowMesh = new UIMesh();
+            var shadowMesh = scratch.Shape;
+            shadowMesh.Clear();
             foreach (var contour in contours)
             {
                 Shape(shadowMesh, image, contour, fringe, shadow);
             }
 
             int shadowStart = decoration.Vertices.Count;
-            AppendFilled(shadowMesh, fill, decoration);
+            AppendFilled(shadowMesh, clipped, scratch, decoration);
             decoration.Transform(frame.ToCanvas * Matrix3x2.CreateTranslation(image.ShadowOffset), shadowStart);
         }
 
@@ -82,13 +88,14 @@ public static class ImageMesher
 
         int bodyStart = body.Vertices.Count;
         var paint = new VertexPainter(rect, visual.Shade(image.Color), visual.Shade(image.GradientBottomColor ?? image.Color), new Rect(0f, 0f, 1f, 1f));
-        var bodyMesh = new UIMesh();
+        var bodyMesh = scratch.Shape;
+        bodyMesh.Clear();
         foreach (var contour in contours)
         {
             Shape(bodyMesh, image, contour, fringe, paint);
         }
 
-        AppendFilled(bodyMesh, fill, body);
+        AppendFilled(bodyMesh, clipped, scratch, body);
         body.Transform(frame.ToCanvas, bodyStart);
     }
 
@@ -110,9 +117,11 @@ public static class ImageMesher
         return rect with { Y = rect.Y + (rect.Height - height) * 0.5f, Height = height };
     }
 
-    private static List<Contour> Contours(Image image, Rect rect, float unitPixels, float fringe)
+    private static List<Contour> Contours(Image image, Rect rect, float unitPixels, float fringe, Scratch scratch)
     {
         float minRadius = fringe * 0.5f;
+        var contours = scratch.Contours;
+        contours.Clear();
 
         // Corners get enough segments for the outline's rounded outer edge too.
         float outline = image.OutlineColor.W > 0f ? MathF.Max(0f, image.OutlineWidth) : 0f;
@@ -121,12 +130,14 @@ public static class ImageMesher
             case UIShape.RoundedRectangle:
                 {
                     float radius = MathF.Max(minRadius, MathF.Min(image.CornerRadius, MathF.Min(rect.Width, rect.Height) * 0.5f));
-                    return [Contour.RoundedRect(rect, radius, CornerSegments((radius + outline) * unitPixels))];
+                    contours.Add(Contour.RoundedRect(rect, radius, CornerSegments((radius + outline) * unitPixels), scratch.First));
+                    break;
                 }
 
             case UIShape.Circle:
             case UIShape.Ring:
-                return [Contour.Ellipse(rect, EllipseSegments(rect, unitPixels))];
+                contours.Add(Contour.Ellipse(rect, EllipseSegments(rect, unitPixels), scratch.First));
+                break;
             case UIShape.Check:
                 {
                     float half = CheckHalfWidth * MathF.Min(rect.Width, rect.Height);
@@ -134,14 +145,20 @@ public static class ImageMesher
                     var start = rect.Min + CheckStart * rect.Size;
                     var bend = rect.Min + CheckBend * rect.Size;
                     var end = rect.Min + CheckEnd * rect.Size;
-                    return [Contour.Capsule(start, bend, half, segments), Contour.Capsule(bend, end, half, segments)];
+                    contours.Add(Contour.Capsule(start, bend, half, segments, scratch.First));
+                    contours.Add(Contour.Capsule(bend, end, half, segments, scratch.Second));
+                    break;
                 }
 
             case UIShape.Star:
-                return [Contour.Star(rect, StarPoints, StarInnerRatio)];
+                contours.Add(Contour.Star(rect, StarPoints, StarInnerRatio, scratch.First));
+                break;
             default:
-                return [Contour.RoundedRect(rect, minRadius, outline > 0f ? CornerSegments(outline * unitPixels) : 1)];
+                contours.Add(Contour.RoundedRect(rect, minRadius, outline > 0f ? CornerSegments(outline * unitPixels) : 1, scratch.First));
+                break;
         }
+
+        return contours;
     }
 
     private static void Shape(UIMesh mesh, Image image, Contour contour, float fringe, in VertexPainter paint)
@@ -159,17 +176,17 @@ public static class ImageMesher
     private static float RingThickness(Image image, Rect rect) =>
         Math.Clamp(image.RingThickness, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
 
-    private static void AppendFilled(UIMesh source, List<HalfPlane[]>? fill, UIMesh into)
+    private static void AppendFilled(UIMesh source, bool clipped, Scratch scratch, UIMesh into)
     {
-        if (fill == null)
+        if (!clipped)
         {
             into.Vertices.AddRange(source.Vertices);
             return;
         }
 
-        foreach (var region in fill)
+        for (int i = 0; i < scratch.Regions.Count; i++)
         {
-            MeshClipper.Clip(source, region, into);
+            MeshClipper.Clip(source, scratch.Regions[i], into, scratch.Polygon, scratch.ClipSpare);
         }
     }
 
@@ -180,5 +197,23 @@ public static class ImageMesher
     {
         float perimeterPixels = MathF.PI * (rect.Width + rect.Height) * 0.5f * unitPixels;
         return Math.Clamp((int)MathF.Ceiling(perimeterPixels / PixelsPerSegment), MinEllipseSegments, MaxEllipseSegments);
+    }
+
+    /// <summary>Working storage for meshing images, reused from one image to the next (one per draw list).</summary>
+    public sealed class Scratch
+    {
+        internal List<Contour> Contours { get; } = [];
+
+        internal Contour First { get; } = new();
+
+        internal Contour Second { get; } = new();
+
+        internal UIMesh Shape { get; } = new();
+
+        internal FillRegionSet Regions { get; } = new();
+
+        internal List<UIVertex> Polygon { get; } = [];
+
+        internal List<UIVertex> ClipSpare { get; } = [];
     }
 }

@@ -14,11 +14,16 @@ public readonly record struct HalfPlane(Vector2 Normal, float Offset)
 /// <summary>Cuts triangles down to a convex region given as half-planes, interpolating every vertex attribute.</summary>
 public static class MeshClipper
 {
-    /// <summary>Appends to <paramref name="into"/> the parts of <paramref name="source"/>'s triangles inside every plane.</summary>
-    public static void Clip(UIMesh source, ReadOnlySpan<HalfPlane> planes, UIMesh into)
+    private const int PolygonCapacity = 8;
+
+    /// <summary>
+    /// Appends to <paramref name="into"/> the parts of <paramref name="source"/>'s triangles inside every plane.
+    /// <paramref name="polygon"/> and <paramref name="scratch"/> are working lists kept by a caller that clips often.
+    /// </summary>
+    public static void Clip(UIMesh source, ReadOnlySpan<HalfPlane> planes, UIMesh into, List<UIVertex>? polygon = null, List<UIVertex>? scratch = null)
     {
-        var polygon = new List<UIVertex>(8);
-        var scratch = new List<UIVertex>(8);
+        polygon ??= new List<UIVertex>(PolygonCapacity);
+        scratch ??= new List<UIVertex>(PolygonCapacity);
         var vertices = source.Vertices;
         for (int t = 0; t + 2 < vertices.Count; t += 3)
         {
