@@ -14,17 +14,13 @@ public static partial class CameraFraming
     private static Vector3 Slide(
         FrameLens lens, Vector3 anchorFocus, Vector3 from, float distance, FrameSubject anchor, IReadOnlyList<FrameSubject> others, SafeArea safe, SafeArea loose)
     {
-        float share = Search(t => Fits(lens, Vector3.Lerp(anchorFocus, from, t), distance, anchor, others, safe, loose), 0f, 1f);
-        return Vector3.Lerp(anchorFocus, from, share);
-    }
-
-    /// <summary>The largest value in [lo, hi] that still passes <paramref name="holds"/>, assumed to hold below some point (lo when none does).</summary>
-    private static float Search(Func<float, bool> holds, float lo, float hi)
-    {
+        // The search inline rather than through a predicate: a closure over these locals would be garbage on every frame.
+        float lo = 0f;
+        float hi = 1f;
         for (int i = 0; i < SearchSteps; i++)
         {
             float mid = (lo + hi) * 0.5f;
-            if (holds(mid))
+            if (Fits(lens, Vector3.Lerp(anchorFocus, from, mid), distance, anchor, others, safe, loose))
             {
                 lo = mid;
             }
@@ -34,6 +30,6 @@ public static partial class CameraFraming
             }
         }
 
-        return lo;
+        return Vector3.Lerp(anchorFocus, from, lo);
     }
 }

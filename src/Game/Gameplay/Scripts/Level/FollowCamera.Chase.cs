@@ -17,6 +17,9 @@ public sealed partial class FollowCamera
     [NonSerialized]
     private readonly HashSet<CharacterController> chasedFlights = [];
 
+    /// <summary>Made once: a flight the camera no longer tracks.</summary>
+    private Predicate<CharacterController>? landedFlight;
+
     /// <summary>
     /// The body the shot is anchored on now: a long throw followed for a moment, else <see cref="Target"/>. The player
     /// keeps its full size only while the shot is its own.
@@ -29,7 +32,11 @@ public sealed partial class FollowCamera
     /// </summary>
     private void UpdateChase()
     {
-        chasedFlights.RemoveWhere(s => !flightVelocity.ContainsKey(s));
+        if (chasedFlights.Count > 0)
+        {
+            chasedFlights.RemoveWhere(landedFlight ??= s => !flightVelocity.ContainsKey(s));
+        }
+
         var player = Gameplay.Instance?.Player;
         if (Target == null || player == null || !IsBodyOf(player, Target))
         {
