@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Slapfall.Game.Manager;
 using Slapfall.Engine;
+using Slapfall.Game.Manager;
 
 namespace Slapfall.Desktop.Host;
 
