@@ -165,5 +165,6 @@ public sealed partial class PhysicsWorld
         }
 
         deferredRemovals.Clear();
+        ApplyDeferredPairChanges();
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld : IDisposable
             // the runtime's per-process seed); the deterministic solver sorts the contacts before solving them.
             SolveMode = SolveMode.Deterministic,
         };
-        Raw.BroadPhaseFilter = new CollisionFilter(this);
+        InstallPairFilter(new CollisionFilter(this));
         Raw.PostSubStep += OnPostSubStep;
         InstallOrderedNarrowPhase();
         beginCollide = OnBeginCollide;
