@@ -59,8 +59,13 @@ public sealed partial class PhysicsBody
                 return;
             }
 
+            // Joining a group only forbids pairs (the per-step filter drops those already found); leaving one may allow some.
+            int left = ignoreGroup;
             ignoreGroup = value;
-            World.RefreshPairsOf(this);
+            if (left != 0)
+            {
+                World.RefreshPairsOf(this);
+            }
         }
     }
 
@@ -78,8 +83,13 @@ public sealed partial class PhysicsBody
 
             if (layer != value)
             {
+                // Only a layer that collides with some layer the old one did not can allow new pairs.
+                int before = World.Layers.GetMask(layer);
                 layer = value;
-                World.RefreshPairsOf(this);
+                if ((World.Layers.GetMask(value) & ~before) != 0)
+                {
+                    World.RefreshPairsOf(this);
+                }
             }
         }
     }
