@@ -7,7 +7,7 @@ namespace Slapfall.Engine.Physics;
 /// <summary>
 /// Decides which shape pairs Jitter tests. The tree's pair filter (<see cref="CanEverTouch"/>) keeps pairs that can
 /// never collide — shapes of one body, bones of one ragdoll, layers that do not collide — out of the tree's pair set
-/// altogether, so they are not walked every step; it reads only what changes seldom, and the world refreshes the
+/// altogether, so they are not walked every step; it reads only what changes seldom, and the world rebuilds the
 /// tree's pairs when that changes. The per-step filter then drops pairs without a dynamic body and handles
 /// triggers, which are tested exactly here, recorded, and never handed to the solver. Single-threaded use only.
 /// </summary>

@@ -59,13 +59,8 @@ public sealed partial class PhysicsBody
                 return;
             }
 
-            // Joining a group only forbids pairs (the per-step filter drops those already found); leaving one may allow some.
-            int left = ignoreGroup;
             ignoreGroup = value;
-            if (left != 0)
-            {
-                World.RefreshPairsOf(this);
-            }
+            World.MarkPairSetStale();
         }
     }
 
@@ -83,13 +78,8 @@ public sealed partial class PhysicsBody
 
             if (layer != value)
             {
-                // Only a layer that collides with some layer the old one did not can allow new pairs.
-                int before = World.Layers.GetMask(layer);
                 layer = value;
-                if ((World.Layers.GetMask(value) & ~before) != 0)
-                {
-                    World.RefreshPairsOf(this);
-                }
+                World.MarkPairSetStale();
             }
         }
     }

@@ -165,6 +165,5 @@ public sealed partial class PhysicsWorld
         }
 
         deferredRemovals.Clear();
-        ApplyDeferredPairChanges();
     }
 }

@@ -3,13 +3,14 @@ using Jitter2.Collision;
 namespace Slapfall.Engine.Physics;
 
 /// <summary>
-/// The tree's pair set holds only pairs that may collide (<see cref="CollisionFilter.CanEverTouch"/>). A body that
-/// changes layer or ignore group has its shapes re-entered in the tree, so the pairs it may now form are found; a
-/// change of the layer matrix rebuilds the whole set. Inside a step both wait until the step ends.
+/// The tree's pair set holds only pairs that may collide (<see cref="CollisionFilter.CanEverTouch"/>). Jitter
+/// enters a pair when two shapes' boxes first meet and keeps it while they stay close, so once a body's layer or
+/// ignore group or the layer matrix has changed, the set is rebuilt under the new rules before the next step: pairs
+/// now forbidden (a ragdoll's own bones, which get their group after their shapes) leave it, pairs now allowed join
+/// it. Bodies are set up in bursts (a level loading, a character spawning), so this is seldom more than once.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<PhysicsBody> deferredPairRefreshes = [];
     private CollisionFilter? collisionFilter;
     private bool pairSetStale;
 
@@ -18,68 +19,21 @@ public sealed partial class PhysicsWorld
         collisionFilter = filter;
         Raw.BroadPhaseFilter = filter;
         Raw.DynamicTree.Filter = filter.CanEverTouch;
-        Layers.Changed += OnLayersChanged;
+        Layers.Changed += MarkPairSetStale;
     }
 
-    /// <summary>Called when <paramref name="body"/>'s layer or ignore group changed.</summary>
-    internal void RefreshPairsOf(PhysicsBody body)
-    {
-        if (!body.IsValid || body.Raw.Shapes.Count == 0)
-        {
-            return;
-        }
-
-        if (IsStepping)
-        {
-            if (!deferredPairRefreshes.Contains(body))
-            {
-                deferredPairRefreshes.Add(body);
-            }
-
-            return;
-        }
-
-        foreach (var shape in body.Raw.Shapes)
-        {
-            Raw.DynamicTree.Update(shape);
-        }
-    }
-
-    private void OnLayersChanged()
-    {
-        if (IsDisposed)
-        {
-            return;
-        }
-
-        if (IsStepping)
-        {
-            pairSetStale = true;
-            return;
-        }
-
-        RebuildPairSet();
-    }
+    /// <summary>Called when a body's layer or ignore group or the layer matrix changed.</summary>
+    internal void MarkPairSetStale() => pairSetStale = true;
 
     /// <summary>Setting the tree's filter makes Jitter rebuild its pair set for every shape.</summary>
-    private void RebuildPairSet()
+    private void RebuildStalePairSet()
     {
+        if (!pairSetStale)
+        {
+            return;
+        }
+
         pairSetStale = false;
         Raw.DynamicTree.Filter = new Func<IDynamicTreeProxy, IDynamicTreeProxy, bool>(collisionFilter!.CanEverTouch);
-    }
-
-    private void ApplyDeferredPairChanges()
-    {
-        if (pairSetStale)
-        {
-            RebuildPairSet();
-        }
-
-        foreach (var body in deferredPairRefreshes)
-        {
-            RefreshPairsOf(body);
-        }
-
-        deferredPairRefreshes.Clear();
     }
 }

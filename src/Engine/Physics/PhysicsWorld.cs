@@ -94,6 +94,7 @@ public sealed partial class PhysicsWorld : IDisposable
         inStep = true;
         try
         {
+            RebuildStalePairSet();
             PrepareStep(dt);
             IsStepping = true;
             try

@@ -132,6 +132,27 @@ public sealed class FilterTests
         Assert.Equal(0.5f, b.Position.X - a.Position.X, 1e-3f);
     }
 
+    /// <summary>
+    /// A ragdoll's bones get their shapes before their group; the pairs Jitter found among them meanwhile must leave
+    /// its pair set, or every step walks them for nothing.
+    /// </summary>
+    [Fact]
+    public void PairsForbiddenAfterTheFact_LeaveJittersPairSet()
+    {
+        using var world = ZeroGravityWorld();
+        var bones = Enumerable.Range(0, 6).Select(i => AddBox(world, new Vector3(i * 0.3f, 0f, 0f))).ToList();
+        world.Step(Dt);
+        Assert.True(world.Raw.DynamicTree.HashSetInfo.Count > 0);
+
+        foreach (var bone in bones)
+        {
+            bone.IgnoreGroup = 7;
+        }
+
+        world.Step(Dt);
+        Assert.Equal(0, world.Raw.DynamicTree.HashSetInfo.Count);
+    }
+
     /// <summary>Runs <paramref name="change"/> now, or from inside the next step.</summary>
     private static void Apply(PhysicsWorld world, bool insideStep, Action change)
     {
