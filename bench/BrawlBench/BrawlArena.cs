@@ -87,6 +87,9 @@ internal sealed class BrawlArena : IDisposable
     /// <summary>Ticks spent in the physics system (transform sync, world step, contact hooks) since the last reset.</summary>
     public long PhysicsTicks => timedPhysics.Ticks;
 
+    /// <summary>The shape pairs Jitter's tree holds as possible collisions (walked every step).</summary>
+    public int CandidatePairs => physics.World.Raw.DynamicTree.HashSetInfo.Count;
+
     public void ResetPhysicsTicks() => timedPhysics.Ticks = 0;
 
     /// <summary>Stickmen lying loose or getting up right now.</summary>

@@ -10,8 +10,8 @@ int[] counts = args.Length > 0 ? args.Select(a => int.Parse(a, CultureInfo.Invar
 
 Console.WriteLine($"Headless brawl, 60 frames/s, fixed step 0.02 s, {warmupSeconds} s warm-up then {measuredSeconds} s measured, single-threaded");
 Console.WriteLine();
-Console.WriteLine("| stickmen | ms/frame mean | ms/frame p95 | physics ms/frame | physics share | loose on average | deaths |");
-Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|");
+Console.WriteLine("| stickmen | ms/frame mean | ms/frame p95 | physics ms/frame | physics share | loose on average | deaths | candidate pairs at the end |");
+Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
 
 // A throwaway brawl first, so the first measured count does not pay for the code's first runs.
 using (var warmup = new BrawlArena(10))
@@ -49,5 +49,5 @@ foreach (var count in counts)
     double mean = total * 1000.0 / Stopwatch.Frequency / frames;
     double physics = arena.PhysicsTicks * 1000.0 / Stopwatch.Frequency / frames;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"| {count} | {mean:F2} | {costs[(int)(frames * 0.95)]:F2} | {physics:F2} | {physics / mean:P0} | {looseSum / (double)frames:F1} | {arena.Deaths} |"));
+        $"| {count} | {mean:F2} | {costs[(int)(frames * 0.95)]:F2} | {physics:F2} | {physics / mean:P0} | {looseSum / (double)frames:F1} | {arena.Deaths} | {arena.CandidatePairs} |"));
 }

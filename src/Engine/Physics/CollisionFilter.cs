@@ -1,14 +1,36 @@
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 
 namespace Slapfall.Engine.Physics;
 
 /// <summary>
-/// Decides which shape pairs Jitter tests: layer matrix, ignore groups, no pairs without a dynamic body, and
+/// Decides which shape pairs Jitter tests. The tree's pair filter (<see cref="CanEverTouch"/>) keeps pairs that can
+/// never collide — shapes of one body, bones of one ragdoll, layers that do not collide — out of the tree's pair set
+/// altogether, so they are not walked every step; it reads only what changes seldom, and the world rebuilds the
+/// tree's pairs when that changes. The per-step filter then drops pairs without a dynamic body and handles
 /// triggers, which are tested exactly here, recorded, and never handed to the solver. Single-threaded use only.
 /// </summary>
 internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter
 {
+    /// <summary>
+    /// The tree's pair filter: false when the two shapes can never collide while their bodies keep their layers
+    /// and ignore groups and the layer matrix stays as it is.
+    /// </summary>
+    public bool CanEverTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IColliderShape taggedA || proxyB is not IColliderShape taggedB)
+        {
+            return World.DefaultDynamicTreeFilter(proxyA, proxyB);
+        }
+
+        var bodyA = taggedA.Collider.Body;
+        var bodyB = taggedB.Collider.Body;
+        return bodyA != bodyB
+            && (bodyA.IgnoreGroup == 0 || bodyA.IgnoreGroup != bodyB.IgnoreGroup)
+            && world.Layers.Collides(bodyA.Layer, bodyB.Layer);
+    }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape taggedA || proxyB is not IColliderShape taggedB)
@@ -20,12 +42,9 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter
         var colliderB = taggedB.Collider;
         var bodyA = colliderA.Body;
         var bodyB = colliderB.Body;
-        if (bodyA == bodyB || (bodyA.IgnoreGroup != 0 && bodyA.IgnoreGroup == bodyB.IgnoreGroup))
-        {
-            return false;
-        }
 
-        if (!world.Layers.Collides(bodyA.Layer, bodyB.Layer))
+        // Checked by the tree as well; a pair it took in before a change of layer or group is dropped here.
+        if (!CanEverTouch(proxyA, proxyB))
         {
             return false;
         }

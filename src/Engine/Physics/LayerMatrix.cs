@@ -8,6 +8,9 @@ public sealed class LayerMatrix
 
     private readonly uint[] rows = new uint[LayerCount];
 
+    /// <summary>Raised after a pair of layers starts or stops colliding (not when a call changes nothing).</summary>
+    internal event Action? Changed;
+
     /// <summary>Creates a matrix where every layer collides with every layer.</summary>
     public LayerMatrix() => SetAll(true);
 
@@ -22,6 +25,11 @@ public sealed class LayerMatrix
             return;
         }
 
+        if (Collides(a, b) == collide)
+        {
+            return;
+        }
+
         if (collide)
         {
             rows[a] |= 1u << b;
@@ -32,6 +40,8 @@ public sealed class LayerMatrix
             rows[a] &= ~(1u << b);
             rows[b] &= ~(1u << a);
         }
+
+        Changed?.Invoke();
     }
 
     /// <summary>Whether bodies on the two layers collide. Invalid layers never collide.</summary>
@@ -41,5 +51,19 @@ public sealed class LayerMatrix
     public int GetMask(int layer) => IsValidLayer(layer) ? unchecked((int)rows[layer]) : 0;
 
     /// <summary>Makes every pair collide, or none.</summary>
-    public void SetAll(bool collide) => Array.Fill(rows, collide ? uint.MaxValue : 0u);
+    public void SetAll(bool collide)
+    {
+        var row = collide ? uint.MaxValue : 0u;
+        bool changes = false;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            changes |= rows[i] != row;
+            rows[i] = row;
+        }
+
+        if (changes)
+        {
+            Changed?.Invoke();
+        }
+    }
 }

@@ -11,6 +11,7 @@ namespace Slapfall.Engine.Physics;
 public sealed partial class PhysicsBody
 {
     private MotionType motionType;
+    private int ignoreGroup;
     private RotationLock rotationLock;
     private int layer;
     private float linearDamping;
@@ -48,7 +49,20 @@ public sealed partial class PhysicsBody
     internal bool IsRemoved { get; set; }
 
     /// <summary>Bodies sharing a non-zero group never collide with each other (a ragdoll's own bones).</summary>
-    public int IgnoreGroup { get; set; }
+    public int IgnoreGroup
+    {
+        get => ignoreGroup;
+        set
+        {
+            if (ignoreGroup == value)
+            {
+                return;
+            }
+
+            ignoreGroup = value;
+            World.MarkPairSetStale();
+        }
+    }
 
     /// <summary>Layer 0–31, matched against the world's <see cref="LayerMatrix"/>. Invalid values are refused.</summary>
     public int Layer
@@ -62,7 +76,11 @@ public sealed partial class PhysicsBody
                 return;
             }
 
-            layer = value;
+            if (layer != value)
+            {
+                layer = value;
+                World.MarkPairSetStale();
+            }
         }
     }
 

@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld : IDisposable
             // the runtime's per-process seed); the deterministic solver sorts the contacts before solving them.
             SolveMode = SolveMode.Deterministic,
         };
-        Raw.BroadPhaseFilter = new CollisionFilter(this);
+        InstallPairFilter(new CollisionFilter(this));
         Raw.PostSubStep += OnPostSubStep;
         InstallOrderedNarrowPhase();
         beginCollide = OnBeginCollide;
@@ -94,6 +94,7 @@ public sealed partial class PhysicsWorld : IDisposable
         inStep = true;
         try
         {
+            RebuildStalePairSet();
             PrepareStep(dt);
             IsStepping = true;
             try
