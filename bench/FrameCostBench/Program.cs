@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Slapfall.Bench;
 using Slapfall.Engine;
 using Slapfall.Engine.Logging;
 using Slapfall.Engine.Storage;
@@ -13,7 +14,6 @@ using Slapfall.Game.Manager;
 // the most time. The level is played once first to warm up.
 // Then the types the runtime's allocation ticks named over the steady frames of the level's given seeds.
 // Usage: FrameCostBench [level=3] [seed=1] [rows=30] [content folder] [seeds to sample types over=0]
-const int frameLimit = 7200;
 const float frameTime = 1f / 60f;
 int level = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
 int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
@@ -61,20 +61,10 @@ if (typeSeeds > 0)
 
 static Slapfall.Engine.Diagnostics.FrameMeter Play(int level, int seed, string content, CostProbe? probe, AllocationTypes? types = null)
 {
-    GameStatics.ResetForTests();
-    string folder = Directory.CreateTempSubdirectory("framecost").FullName;
-    var engine = new EngineContext(new EngineOptions
-    {
-        Seed = seed,
-        Headless = true,
-        ContentRoot = content,
-        DataFolder = folder,
-        Store = new MemoryKeyValueStore(),
-        Log = new Logger { Quiet = true },
-    });
-    GameEntry.Install(engine, new GameLaunch { Level = level, Autoplay = true, ReportPath = Path.Combine(folder, "report.json"), Frames = frameLimit, Seed = seed });
+    using var run = HeadlessLevel.Start(level, seed, content, "framecost");
+    var engine = run.Engine;
     engine.Probe = probe;
-    for (int frame = 0; frame < frameLimit && !GameEntry.ExitRequested; frame++)
+    for (int frame = 0; HeadlessLevel.Running(frame); frame++)
     {
         // The probe keeps the frames the meter keeps: the steady ones.
         int steady = engine.Meter.Frames;
@@ -91,7 +81,6 @@ static Slapfall.Engine.Diagnostics.FrameMeter Play(int level, int seed, string c
         types.Listening = false;
     }
 
-    engine.Quit();
-    Directory.Delete(folder, recursive: true);
+    run.Quit();
     return engine.Meter;
 }

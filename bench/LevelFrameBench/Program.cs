@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Slapfall.Bench;
 using Slapfall.Engine;
 using Slapfall.Engine.Logging;
 using Slapfall.Engine.Storage;
@@ -47,30 +48,16 @@ foreach (int level in levels)
 
 static (List<double> Costs, JsonElement Report) Run(int level, int seed, string content)
 {
-    GameStatics.ResetForTests();
-    string folder = Directory.CreateTempSubdirectory("levelbench").FullName;
-    string report = Path.Combine(folder, "report.json");
-    var log = new Logger { Quiet = true };
-    var engine = new EngineContext(new EngineOptions
-    {
-        Seed = seed,
-        Headless = true,
-        ContentRoot = content,
-        DataFolder = folder,
-        Store = new MemoryKeyValueStore(),
-        Log = log,
-    });
-    GameEntry.Install(engine, new GameLaunch { Level = level, Autoplay = true, ReportPath = report, Frames = frameLimit, Seed = seed });
+    using var run = HeadlessLevel.Start(level, seed, content, "levelbench");
     var costs = new List<double>(frameLimit);
-    for (int frame = 0; frame < frameLimit && !GameEntry.ExitRequested; frame++)
+    for (int frame = 0; HeadlessLevel.Running(frame); frame++)
     {
         long start = Stopwatch.GetTimestamp();
-        engine.Frame(frameTime);
+        run.Engine.Frame(frameTime);
         costs.Add((Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency);
     }
 
-    engine.Quit();
-    var parsed = JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone();
-    Directory.Delete(folder, recursive: true);
+    run.Quit();
+    var parsed = JsonDocument.Parse(File.ReadAllText(run.ReportPath)).RootElement.Clone();
     return (costs, parsed);
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Slapfall.Bench;
 using Slapfall.Engine;
 using Slapfall.Engine.Logging;
 using Slapfall.Engine.Storage;
@@ -84,27 +85,14 @@ static (JsonElement Report, double WallSeconds) Cold(string game, int level, int
 
 static (EngineContext Engine, double StepSeconds) Warm(int level, int seed, string content)
 {
-    GameStatics.ResetForTests();
-    string folder = Directory.CreateTempSubdirectory("levelsweep").FullName;
-    var engine = new EngineContext(new EngineOptions
-    {
-        Seed = seed,
-        Headless = true,
-        ContentRoot = content,
-        DataFolder = folder,
-        Store = new MemoryKeyValueStore(),
-        Log = new Logger { Quiet = true },
-    });
-    GameEntry.Install(engine, new GameLaunch { Level = level, Autoplay = true, ReportPath = Path.Combine(folder, "report.json"), Frames = frameLimit, Seed = seed });
+    using var run = HeadlessLevel.Start(level, seed, content, "levelsweep");
     long ticks = 0;
-    for (int frame = 0; frame < frameLimit && !GameEntry.ExitRequested; frame++)
+    for (int frame = 0; HeadlessLevel.Running(frame); frame++)
     {
         long started = Stopwatch.GetTimestamp();
-        engine.Frame(frameTime);
+        run.Engine.Frame(frameTime);
         ticks += Stopwatch.GetTimestamp() - started;
     }
 
-    engine.Quit();
-    Directory.Delete(folder, recursive: true);
-    return (engine, (double)ticks / Stopwatch.Frequency);
+    return (run.Engine, (double)ticks / Stopwatch.Frequency);
 }
