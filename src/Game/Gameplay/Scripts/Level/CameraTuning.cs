@@ -65,6 +65,12 @@ public sealed record CameraTuning
     /// <summary>The part of the view a body flying loose is kept in: all of it but a thin margin (it may pass behind the interface).</summary>
     public SafeArea LooseSafe { get; init; } = SafeArea.Inset(0.06f);
 
+    /// <summary>
+    /// The strip of the view (view coordinates) that must show only water: where the fever meter lies along the top
+    /// edge. Null keeps no strip clear.
+    /// </summary>
+    public SafeArea? ClearStrip { get; init; } = Content.LevelScene.LevelHud.FeverStrip;
+
     /// <summary>Width over height of the view the shot is framed for: the portrait game column.</summary>
     public float Aspect { get; init; } = Canvas.ReferenceWidth / Canvas.ReferenceHeight;
 }

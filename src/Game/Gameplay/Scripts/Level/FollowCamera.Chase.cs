@@ -17,6 +17,10 @@ public sealed partial class FollowCamera
     [NonSerialized]
     private readonly HashSet<CharacterController> chasedFlights = [];
 
+    /// <summary>Whether a body has landed or gone; made once, so forgetting ended flights makes no garbage each frame.</summary>
+    [NonSerialized]
+    private Predicate<CharacterController>? flightEnded;
+
     /// <summary>
     /// The body the shot is anchored on now: a long throw followed for a moment, else <see cref="Target"/>. The player
     /// keeps its full size only while the shot is its own.
@@ -29,7 +33,7 @@ public sealed partial class FollowCamera
     /// </summary>
     private void UpdateChase()
     {
-        chasedFlights.RemoveWhere(s => !flightVelocity.ContainsKey(s));
+        chasedFlights.RemoveWhere(flightEnded ??= s => !flightVelocity.ContainsKey(s));
         var player = Gameplay.Instance?.Player;
         if (Target == null || player == null || !IsBodyOf(player, Target))
         {
