@@ -87,12 +87,12 @@ public sealed partial class FollowCamera
 
 
     /// <summary>
-    /// Whether the sized body is past saving: sunk below the water's edge, or the player falling off the decks below
+    /// Whether the sized body is past saving: sunk below the water's edge, or the player falling off the decks well below
     /// their level.
     /// </summary>
     private bool Sunk(FrameSubject sized) =>
         sized.Foot.Y < arenaCenter.Y - Tuning.SplashDepth
-        || (Gameplay.Instance?.Player is { falling: true, Platform: null } player && Following is { } anchor && IsBodyOf(player, anchor) && sized.Foot.Y < arenaCenter.Y);
+        || (Gameplay.Instance?.Player is { falling: true, Platform: null } player && Following is { } anchor && IsBodyOf(player, anchor) && sized.Foot.Y < arenaCenter.Y - Tuning.OverboardDepth);
 
     private void PlaceClear(Vector3 focus, float at, FrameSubject sized)
     {
