@@ -20,12 +20,12 @@ shot() { # name level seed frame [ads.json]
   rm -rf "$d"
 }
 no_fill='{"local": {"fillRate": 0}}'
-shot 1-warm-up 3 1 30 &
-shot 2-slap 3 1 144 &
-shot 3-knock-out 3 1 320 &
+shot 1-warm-up 3 1 100 &
+shot 2-slap 3 1 340 &
+shot 3-knock-out 3 1 420 &
 wait
-shot 4-splash 3 1 440 &
-shot 5-win 3 1 880 &
+shot 4-splash 3 1 580 &
+shot 5-win 3 1 780 &
 shot 6-loss 12 5 2330 "$no_fill" &
 wait
 montage -label '%t' "$out"/1-warm-up.png "$out"/2-slap.png "$out"/3-knock-out.png "$out"/4-splash.png "$out"/5-win.png "$out"/6-loss.png \

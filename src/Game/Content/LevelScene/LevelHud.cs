@@ -30,6 +30,19 @@ internal sealed class LevelHud
     private const float FeverOutline = 3f;
     private const float FeverFillInset = 5f;
 
+    /// <summary>The part of the view (view coordinates: x right, y up, −1..1) the meter and its glow cover.</summary>
+    public static SafeArea FeverStrip
+    {
+        get
+        {
+            var outer = FeverBarSize + new Vector2(FeverGlowRim * 2f, FeverGlowRim * 2f);
+            return new SafeArea(
+                Side: outer.X / Canvas.ReferenceWidth,
+                Bottom: 1f - ((FeverEdgeGap + outer.Y) * 2f / Canvas.ReferenceHeight),
+                Top: 1f - (FeverEdgeGap * 2f / Canvas.ReferenceHeight));
+        }
+    }
+
     /// <summary>Fever bar lengths at empty and full, canvas units.</summary>
     public const float FeverMinHeight = 0f;
     public const float FeverMaxHeight = 900f - (FeverFillInset * 2f);

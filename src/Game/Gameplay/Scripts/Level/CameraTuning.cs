@@ -35,6 +35,9 @@ public sealed record CameraTuning
     /// <summary>A body this far below the ground has reached the water and is let go.</summary>
     public float SplashDepth { get; init; } = 1.2f;
 
+    /// <summary>A player falling with no deck under it this far below the decks' level is going overboard: the camera may let it shrink.</summary>
+    public float OverboardDepth { get; init; } = 0.5f;
+
     /// <summary>Pulls on the centre of the shot: the followed body, an enemy that threatens, a body in flight.</summary>
     public float AnchorWeight { get; init; } = 2f;
 
@@ -64,6 +67,12 @@ public sealed record CameraTuning
 
     /// <summary>The part of the view a body flying loose is kept in: all of it but a thin margin (it may pass behind the interface).</summary>
     public SafeArea LooseSafe { get; init; } = SafeArea.Inset(0.06f);
+
+    /// <summary>
+    /// The strip of the view (view coordinates) that must show only water: where the fever meter lies along the top
+    /// edge. Null keeps no strip clear.
+    /// </summary>
+    public SafeArea? ClearStrip { get; init; } = Content.LevelScene.LevelHud.FeverStrip;
 
     /// <summary>Width over height of the view the shot is framed for: the portrait game column.</summary>
     public float Aspect { get; init; } = Canvas.ReferenceWidth / Canvas.ReferenceHeight;

@@ -17,8 +17,9 @@ public sealed partial class FollowCamera
     [NonSerialized]
     private readonly HashSet<CharacterController> chasedFlights = [];
 
-    /// <summary>Made once: a flight the camera no longer tracks.</summary>
-    private Predicate<CharacterController>? landedFlight;
+    /// <summary>Whether a body has landed or gone; made once, so forgetting ended flights makes no garbage each frame.</summary>
+    [NonSerialized]
+    private Predicate<CharacterController>? flightEnded;
 
     /// <summary>
     /// The body the shot is anchored on now: a long throw followed for a moment, else <see cref="Target"/>. The player
@@ -32,11 +33,7 @@ public sealed partial class FollowCamera
     /// </summary>
     private void UpdateChase()
     {
-        if (chasedFlights.Count > 0)
-        {
-            chasedFlights.RemoveWhere(landedFlight ??= s => !flightVelocity.ContainsKey(s));
-        }
-
+        chasedFlights.RemoveWhere(flightEnded ??= s => !flightVelocity.ContainsKey(s));
         var player = Gameplay.Instance?.Player;
         if (Target == null || player == null || !IsBodyOf(player, Target))
         {

@@ -75,7 +75,7 @@ public sealed partial class FollowCamera : Component
     {
         if (Goal is { } shot)
         {
-            Place(shot.Focus, shot.Distance);
+            PlaceClear(shot.Focus, shot.Distance, shot.Sized);
         }
     }
 
@@ -96,7 +96,7 @@ public sealed partial class FollowCamera : Component
             // The first shot of play is a cut from the arena's overview, and so is the way back to a body out of the
             // shot (the player, when slow motion ends far away): a cut reads better than a long pan.
             framing = true;
-            Place(shot.Focus, shot.Distance);
+            PlaceClear(shot.Focus, shot.Distance, shot.Sized);
             return;
         }
 
@@ -119,11 +119,11 @@ public sealed partial class FollowCamera : Component
         // Where the glide cannot keep the player its size or the followed body in view, the shot is cut to instead.
         if (Holds(focus, next, shot.Sized))
         {
-            Place(focus, next);
+            PlaceClear(focus, next, shot.Sized);
         }
         else
         {
-            Place(shot.Focus, shot.Distance);
+            PlaceClear(shot.Focus, shot.Distance, shot.Sized);
         }
     }
 
