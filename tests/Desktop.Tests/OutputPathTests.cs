@@ -3,6 +3,7 @@ using Slapfall.Engine.Tests.Support;
 
 namespace Slapfall.Desktop.Tests;
 
+[Collection(ProcessSignalsCollection.Name)]
 public sealed class OutputPathTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"slapfall-outputs-{Guid.NewGuid():N}");

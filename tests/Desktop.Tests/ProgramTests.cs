@@ -2,6 +2,7 @@ using Slapfall.Desktop.Host;
 
 namespace Slapfall.Desktop.Tests;
 
+[Collection(ProcessSignalsCollection.Name)]
 public class ProgramTests
 {
     [Theory]

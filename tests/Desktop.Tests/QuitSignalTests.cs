@@ -4,6 +4,7 @@ using Slapfall.Desktop.Host;
 
 namespace Slapfall.Desktop.Tests;
 
+[Collection(ProcessSignalsCollection.Name)]
 public class QuitSignalTests
 {
     [Fact]
