@@ -25,7 +25,8 @@ public class QuitSignalTests
             }
         }))
         {
-            Assert.Equal(0, Kill(Environment.ProcessId, QuitSignalHandlers.HangUp));
+            // SIGTERM both times: a run started under nohup ignores SIGHUP, and a background job of a script SIGINT.
+            Assert.Equal(0, Kill(Environment.ProcessId, QuitSignalHandlers.Terminate));
             Assert.True(WaitFor(() => quit.Requested), "the first signal was not seen");
             lock (exits)
             {
@@ -42,7 +43,7 @@ public class QuitSignalTests
             }), "the second signal did not exit");
         }
 
-        Assert.Equal(QuitSignalHandlers.HangUp, quit.Received);
+        Assert.Equal(QuitSignalHandlers.Terminate, quit.Received);
         Assert.Equal([ExitCodes.SignalBase + QuitSignalHandlers.Terminate], exits);
     }
 
