@@ -35,9 +35,6 @@ public sealed record CameraTuning
     /// <summary>A body this far below the ground has reached the water and is let go.</summary>
     public float SplashDepth { get; init; } = 1.2f;
 
-    /// <summary>A player falling with no deck under it this far below the decks' level is going overboard: the camera may let it shrink.</summary>
-    public float OverboardDepth { get; init; } = 0.5f;
-
     /// <summary>Pulls on the centre of the shot: the followed body, an enemy that threatens, a body in flight.</summary>
     public float AnchorWeight { get; init; } = 2f;
 

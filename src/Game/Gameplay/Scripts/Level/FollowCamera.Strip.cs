@@ -86,13 +86,9 @@ public sealed partial class FollowCamera
         Tuning.Safe.Contains(frame.Project(eye, sized.Foot)) && Tuning.Safe.Contains(frame.Project(eye, sized.Foot + (Vector3.UnitY * sized.Height)));
 
 
-    /// <summary>
-    /// Whether the sized body is past saving: sunk below the water's edge, or the player falling off the decks well below
-    /// their level.
-    /// </summary>
+    /// <summary>Whether the sized body is past saving: sunk below the water's edge. A falling player keeps its size.</summary>
     private bool Sunk(FrameSubject sized) =>
-        sized.Foot.Y < arenaCenter.Y - Tuning.SplashDepth
-        || (Gameplay.Instance?.Player is { falling: true, Platform: null } player && Following is { } anchor && IsBodyOf(player, anchor) && sized.Foot.Y < arenaCenter.Y - Tuning.OverboardDepth);
+        sized.Foot.Y < arenaCenter.Y - Tuning.SplashDepth;
 
     private void PlaceClear(Vector3 focus, float at, FrameSubject sized)
     {
