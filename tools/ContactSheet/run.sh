@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Looks at the game as a player: deterministic window screenshots (fixed steps, the bot playing, 540×960) of a won
-# run of level 3 (seed 1) at warm-up, a slap, a knock-out, a splash and the win, and of a lost run of level 12
-# (seed 5, with no rewarded video to revive with: the data folder's ads.json sets fillRate 0), then a contact sheet
+# run of level 3 (seed 1) at warm-up, a slap, a knock-out, a splash and the win, and of a lost run of level 23
+# (seed 1, with no rewarded video to revive with: the data folder's ads.json sets fillRate 0), then a contact sheet
 # of them with ImageMagick's montage. Needs xvfb-run and montage.
 # Usage: tools/ContactSheet/run.sh OUT_DIR — writes OUT_DIR/*.png and OUT_DIR/sheet.png (keep OUT_DIR out of the repository).
 set -euo pipefail
@@ -26,7 +26,7 @@ shot 3-knock-out 3 1 420 &
 wait
 shot 4-splash 3 1 580 &
 shot 5-win 3 1 780 &
-shot 6-loss 12 5 2330 "$no_fill" &
+shot 6-loss 23 1 1200 "$no_fill" &
 wait
 montage -label '%t' "$out"/1-warm-up.png "$out"/2-slap.png "$out"/3-knock-out.png "$out"/4-splash.png "$out"/5-win.png "$out"/6-loss.png \
   -tile 6x1 -geometry 270x480+4+4 -pointsize 16 "$out/sheet.png"
