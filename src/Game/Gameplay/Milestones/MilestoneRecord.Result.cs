@@ -1,3 +1,4 @@
+using Slapfall.Game.Content.Levels.Preview;
 using Slapfall.Game.Manager;
 using Slapfall.Game.Manager.Shop;
 
@@ -45,7 +46,7 @@ public sealed partial class MilestoneRecord
     public MilestoneResult BeginResult()
     {
         LoadData();
-        string preview = LevelPreviewPrefix + Data.nextUnlockLevel.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
+        string preview = LevelPreviews.PathOf(Data.nextUnlockLevel);
         bool first = Data.playCount <= 0;
         Data.newUnlockLevel = -1;
         Data.playCount = Profile.Saturated(Data.playCount + 1L);
