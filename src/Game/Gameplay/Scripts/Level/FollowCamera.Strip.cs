@@ -76,14 +76,13 @@ public sealed partial class FollowCamera
 
         // The safe part of the view, or all of it for a body already outside that part in the planned shot (thrown, falling).
         var eye = frame.Eye(focus, at);
-        var safe = InSafe(frame, frame.Eye(planned.Focus, planned.Distance), sized) ? Tuning.Safe : SafeArea.Inset(0f);
-        return frame.HeightShare(focus, at, sized.Foot, sized.Height) >= Floor
-            && safe.Contains(frame.Project(eye, sized.Foot))
-            && safe.Contains(frame.Project(eye, sized.Foot + (Vector3.UnitY * sized.Height)));
+        var safe = Holds(frame, frame.Eye(planned.Focus, planned.Distance), sized, Tuning.Safe) ? Tuning.Safe : SafeArea.Inset(0f);
+        return frame.HeightShare(focus, at, sized.Foot, sized.Height) >= Floor && Holds(frame, eye, sized, safe);
     }
 
-    private bool InSafe(FrameLens frame, Vector3 eye, FrameSubject sized) =>
-        Tuning.Safe.Contains(frame.Project(eye, sized.Foot)) && Tuning.Safe.Contains(frame.Project(eye, sized.Foot + (Vector3.UnitY * sized.Height)));
+    /// <summary>Whether the body's feet and head both lie inside <paramref name="area"/> of the view from <paramref name="eye"/>.</summary>
+    private static bool Holds(FrameLens frame, Vector3 eye, FrameSubject sized, SafeArea area) =>
+        area.Contains(frame.Project(eye, sized.Foot)) && area.Contains(frame.Project(eye, sized.Foot + (Vector3.UnitY * sized.Height)));
 
 
     /// <summary>Whether the sized body is past saving: sunk below the water's edge. A falling player keeps its size.</summary>
