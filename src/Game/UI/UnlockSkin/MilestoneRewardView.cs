@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Tweening;
+using Slapfall.Engine.UI;
 using MilestonePanel = Slapfall.Game.Gameplay.Milestones;
 
 namespace Slapfall.Game.Content.UnlockSkin;
@@ -26,6 +27,16 @@ public sealed class MilestoneRewardView : Component
 
     /// <summary>The page the pop-up scales in.</summary>
     public Transform? card;
+
+    /// <summary>The reward page's CLAIM, and the skin offer's video and refusal buttons.</summary>
+    public Button? claimButton;
+
+    public Button? takeSkinButton;
+
+    public Button? skipSkinButton;
+
+    /// <summary>The pop-up is on screen and waits for an answer.</summary>
+    public bool IsOpen => popup is { ActiveInHierarchy: true };
 
     [NonSerialized]
     private string? shown;

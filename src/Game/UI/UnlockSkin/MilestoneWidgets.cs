@@ -46,8 +46,8 @@ public static class MilestoneWidgets
         card.OutlineWidth = 8f;
         view.popup = popup.GameObject;
         view.card = card.Transform;
-        view.rewardPage = BuildRewardPage(card.Transform, panel);
-        view.skinPage = BuildSkinPage(card.Transform, panel);
+        view.rewardPage = BuildRewardPage(card.Transform, panel, view);
+        view.skinPage = BuildSkinPage(card.Transform, panel, view);
         popup.GameObject.SetActive(false);
         return view;
     }
@@ -63,7 +63,7 @@ public static class MilestoneWidgets
         panel.scoreToRewardText = Caption("Score", pill.Transform, new Vector2(1f, 0.5f), new Vector2(-75f, 0f), new Vector2(120f, 60f), "0", 40f, Gold);
     }
 
-    private static GameObject BuildRewardPage(Transform card, MilestonePanel panel)
+    private static GameObject BuildRewardPage(Transform card, MilestonePanel panel, MilestoneRewardView view)
     {
         var page = UIFactory.CreateStretched("Reward Page", card).GameObject;
 
@@ -89,10 +89,11 @@ public static class MilestoneWidgets
 
         var claim = Button("Claim", page.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(420f, 120f), Green, "CLAIM", 64f);
         claim.OnClick += panel.UnlockReward;
+        view.claimButton = claim;
         return page;
     }
 
-    private static GameObject BuildSkinPage(Transform card, MilestonePanel panel)
+    private static GameObject BuildSkinPage(Transform card, MilestonePanel panel, MilestoneRewardView view)
     {
         var page = UIFactory.CreateStretched("Skin Page", card).GameObject;
         var offer = UIFactory.CreateStretched("Skin Reward", page.Transform).GameObject;
@@ -104,8 +105,10 @@ public static class MilestoneWidgets
         var take = Button("Take Skin", offer.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(460f, 120f), Purple, "GET IT", 60f);
         AdBadge(take.Transform);
         take.OnClick += panel.UnlockSkin;
+        view.takeSkinButton = take;
         var skip = Button("No Thanks", offer.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(360f, 80f), Blue, "NO THANKS", 40f);
         skip.OnClick += panel.SkipSkin;
+        view.skipSkinButton = skip;
         panel.noThankButton = skip.GameObject;
         panel.skinReward = offer;
         page.SetActive(false);

@@ -11,8 +11,8 @@ namespace Slapfall.Game.Gameplay.LevelFlow.Autoplay;
 /// A bot in the player's place: it presses play, walks the player round behind the nearest standing enemy so that
 /// the slaps push it towards the water, picks up loose hands of its colour on the way, lines up behind a barrel to
 /// slap it at a nearby enemy, keeps the player away from the edges (farther while a shark swims near), and on the
-/// result panel revives after a loss while it has revives left, else presses next (or replay) unless the run ends
-/// there; in the chest room it spends its keys and goes on. While a full-screen ad or video is up it waits. It steers
+/// result panel revives after a loss while it has revives left, else answers the milestone pop-up and presses next
+/// (or replay) unless the run ends there; in the chest room it spends its keys and goes on. While a full-screen ad or video is up it waits. It steers
 /// through the same joystick input the player uses.
 /// </summary>
 public sealed partial class AutoplayBot : Component, IJoystick
@@ -97,7 +97,11 @@ public sealed partial class AutoplayBot : Component, IJoystick
                 PressPlayWhenReady(level);
                 break;
             case GameState.End:
-                PressResultButton(level);
+                if (!AnswerMilestone(level))
+                {
+                    PressResultButton(level);
+                }
+
                 break;
             default:
                 warmUpSince = -1f;
