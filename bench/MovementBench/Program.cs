@@ -10,7 +10,8 @@ using Slapfall.MovementBench;
 // Per-frame cost of characters walking and chasing on two platforms (one with a navigation mesh, one without):
 // the physics step, the characters' AI, and the physics layer against a bare Jitter2 world holding the same bodies,
 // stepped in the same run right after it with the same velocities.
-// Usage: dotnet run -c Release --project bench/MovementBench [-- counts…]
+// Each count is a number of enemies, half on each platform, with the player besides.
+// Usage: dotnet run -c Release --project bench/MovementBench [-- enemy counts…]
 const float frame = 1f / 60f;
 const float warmupSeconds = 3f;
 const float measuredSeconds = 20f;
@@ -20,14 +21,14 @@ int[] counts = args.Length > 0 ? args.Select(a => int.Parse(a, CultureInfo.Invar
 Run(counts.Max(), warmupSeconds + measuredSeconds, report: false);
 Console.WriteLine($"Frames of {frame * 1000f:0.0} ms, physics step {Clock.DefaultFixedDeltaTime * 1000f:0} ms, {warmupSeconds:0} s warm-up, {measuredSeconds:0} s measured, single-threaded");
 Console.WriteLine();
-Console.WriteLine("| characters | physics ms/frame | AI ms/frame | rest of frame ms | frame ms | layer ms/step | raw Jitter2 ms/step | layer / raw | enemies in the water |");
-Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+Console.WriteLine("| enemies | physics ms/frame | AI ms/frame | AI µs/enemy | rest of frame ms | frame ms | layer ms/step | raw Jitter2 ms/step | layer / raw | enemies in the water |");
+Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
 foreach (int count in counts)
 {
     Run(count, measuredSeconds, report: true);
 }
 
-void Run(int count, float seconds, bool report)
+void Run(int enemies, float seconds, bool report)
 {
     GameStatics.ResetForTests();
     var engine = new EngineContext(new EngineOptions { Seed = 5 });
@@ -36,7 +37,7 @@ void Run(int count, float seconds, bool report)
     var physics = PhysicsSystem.Install(engine);
     var level = new BenchLevel();
     LevelContext.Current = level;
-    var crowd = BenchArena.Build(count, level);
+    var crowd = BenchArena.Build(enemies, level);
     engine.RunFrames(2, frame);
     using var mirror = new RawMirror(physics.World);
     var timed = new TimedPhysics(physics, mirror);
@@ -57,7 +58,7 @@ void Run(int count, float seconds, bool report)
     if (report)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"| {count} | {PerFrame(timed.LayerTicks):F3} | {PerFrame(TimedCharacter.Ticks):F3} | {PerFrame(total - timed.LayerTicks - TimedCharacter.Ticks):F3} | {PerFrame(total):F3} | {PerStep(timed.LayerTicks):F3} | {PerStep(timed.RawTicks):F3} | {(double)timed.LayerTicks / timed.RawTicks:F2} | {fell} |"));
+        $"| {enemies} | {PerFrame(timed.LayerTicks):F3} | {PerFrame(TimedCharacter.Ticks):F3} | {PerFrame(TimedCharacter.Ticks) * 1000.0 / Math.Max(enemies, 1):F2} | {PerFrame(total - timed.LayerTicks - TimedCharacter.Ticks):F3} | {PerFrame(total):F3} | {PerStep(timed.LayerTicks):F3} | {PerStep(timed.RawTicks):F3} | {(double)timed.LayerTicks / timed.RawTicks:F2} | {fell} |"));
     }
 
     physics.Dispose();
