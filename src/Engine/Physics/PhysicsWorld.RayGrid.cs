@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
     /// <see cref="Raycast"/> for short rays asked many times a frame (steering probes), with the same answer: the
     /// colliders are looked up in a grid on the ground plane, filled again after a step or a change, so a ray pays
     /// only for what lies near it rather than for the whole crowd in the world's tree. Of two colliders hit at the very
-    /// same distance either may be named. Long rays go to <see cref="Raycast"/>.
+    /// same distance the one with the lower id is named. Long rays go to <see cref="Raycast"/>.
     /// </summary>
     public bool RaycastNear(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, PhysicsBody? ignore = null, bool includeTriggers = false)
     {

@@ -129,7 +129,7 @@ internal sealed class RayGrid
 
     /// <summary>
     /// The nearest shape hit by the ray closer than <paramref name="maxLambda"/> (the direction is a unit vector)
-    /// among those <paramref name="accepts"/> lets through.
+    /// among those <paramref name="accepts"/> lets through; between two at the same distance, the lower collider id.
     /// </summary>
     public bool RayCast(Vector3 origin, Vector3 direction, float maxLambda, Func<IDynamicTreeProxy, bool> accepts,
         out RigidBodyShape? hitShape, out JVector normal, out float lambda)
@@ -188,13 +188,17 @@ internal sealed class RayGrid
             return;
         }
 
-        if (Exact(shape, ray, out var n, out float l) && l < lambda)
+        if (Exact(shape, ray, out var n, out float l) && (l < lambda || (l == lambda && hitShape is not null && IsLower(shape, hitShape))))
         {
             hitShape = shape;
             normal = n;
             lambda = l;
         }
     }
+
+    /// <summary>Of two shapes hit at the same distance the one of the lower collider id is named, whatever the order of the cells.</summary>
+    private static bool IsLower(RigidBodyShape shape, RigidBodyShape than) =>
+        shape is IColliderShape a && than is IColliderShape b && a.Collider.Id < b.Collider.Id;
 
     /// <summary>The exact test: a plain capsule (the crowd) in closed form, everything else as the world's tree tests it.</summary>
     private static bool Exact(RigidBodyShape shape, in Ray ray, out JVector normal, out float lambda)

@@ -122,6 +122,21 @@ public sealed class RaycastNearTests
         }
     }
 
+    [Fact]
+    public void RaycastNear_NamesTheLowerId_OfTwoTopsMetAtOnce()
+    {
+        using var world = ZeroGravityWorld();
+        // The wide slab sits in coarse cells, the small crate in fine ones, which a ray looks through first.
+        var slab = world.CreateBody(MotionType.Static, new Vector3(0f, -0.5f, 0f), "slab");
+        slab.AddBox(new Vector3(6f, 1f, 6f), Vector3.Zero);
+        var crate = AddBox(world, new Vector3(0.5f, -0.5f, 0.5f), 1f, MotionType.Static);
+
+        Assert.True(world.RaycastNear(new Vector3(0.5f, 2f, 0.5f), -Vector3.UnitY, 3f, PhysicsWorld.AllLayers, out var hit));
+
+        Assert.Equal(2f, hit.Distance, 1e-4f);
+        Assert.Same(slab.Colliders[0].Id < crate.Colliders[0].Id ? slab : crate, hit.Body);
+    }
+
     [Theory]
     [InlineData(-3f, 0f, 0f, 1f, 0f, 0f, true, 2.5f)]
     [InlineData(0f, 3f, 0f, 0f, -1f, 0f, true, 2f)]
