@@ -70,8 +70,10 @@ internal sealed class RayGrid
             Array.Fill(bucket, -1);
         }
 
-        foreach (var body in bodies)
+        // By index: an interface's enumerator would be garbage every filling.
+        for (int i = 0; i < bodies.Count; i++)
         {
+            var body = bodies[i];
             if ((mask & (1 << body.Layer)) != 0 && body.IsValid)
             {
                 File(body);

@@ -137,6 +137,47 @@ public sealed class RaycastNearTests
         Assert.Same(slab.Colliders[0].Id < crate.Colliders[0].Id ? slab : crate, hit.Body);
     }
 
+    [Fact]
+    public void RaycastNear_MakesNoGarbageOnceWarm_AcrossStepsAndWarps()
+    {
+        using var world = CrowdWorld();
+        var walkers = world.Bodies.Where(b => b.MotionType == MotionType.Dynamic).ToList();
+        for (int i = 0; i < walkers.Count; i++)
+        {
+            walkers[i].Velocity = new Vector3(MathF.Cos(i), 0f, MathF.Sin(i));
+        }
+
+        var rays = Rays().ToArray();
+        long allocated = 0;
+
+        void Frame(int frame)
+        {
+            world.Step(Dt);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < rays.Length; i++)
+            {
+                var (origin, direction, length) = rays[i];
+                world.RaycastNear(origin, direction, length, PhysicsWorld.AllLayers, out _);
+                if (i % 20 == 0)
+                {
+                    // What a warp tells the grid (the warp itself is the body's business).
+                    world.NoteMoved(walkers[(i / 20 + frame) % walkers.Count]);
+                }
+            }
+
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Frame(0);
+        allocated = 0;
+        for (int frame = 1; frame <= 20; frame++)
+        {
+            Frame(frame);
+        }
+
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(-3f, 0f, 0f, 1f, 0f, 0f, true, 2.5f)]
     [InlineData(0f, 3f, 0f, 0f, -1f, 0f, true, 2f)]
