@@ -15,14 +15,17 @@ using Slapfall.MovementBench;
 const float frame = 1f / 60f;
 const float warmupSeconds = 3f;
 const float measuredSeconds = 20f;
+
+// The AI is also timed in blocks of this many frames; the median block is a figure a busy moment cannot move far.
+const int blockFrames = 30;
 int[] counts = args.Length > 0 ? args.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [10, 50, 100];
 
 // A throw-away pass first, so every count is measured on optimised code rather than on the JIT's first tiers.
 Run(counts.Max(), warmupSeconds + measuredSeconds, report: false);
-Console.WriteLine($"Frames of {frame * 1000f:0.0} ms, physics step {Clock.DefaultFixedDeltaTime * 1000f:0} ms, {warmupSeconds:0} s warm-up, {measuredSeconds:0} s measured, single-threaded");
+Console.WriteLine($"Frames of {frame * 1000f:0.0} ms, physics step {Clock.DefaultFixedDeltaTime * 1000f:0} ms, {warmupSeconds:0} s warm-up, {measuredSeconds:0} s measured (AI also in blocks of {blockFrames} frames), single-threaded");
 Console.WriteLine();
-Console.WriteLine("| enemies | physics ms/frame | AI ms/frame | AI µs/enemy | rest of frame ms | frame ms | layer ms/step | raw Jitter2 ms/step | layer / raw | enemies in the water |");
-Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+Console.WriteLine("| enemies | physics ms/frame | AI ms/frame | AI ms/frame, median block | AI µs/enemy, median block | rest of frame ms | frame ms | layer ms/step | raw Jitter2 ms/step | layer / raw | enemies in the water |");
+Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
 foreach (int count in counts)
 {
     Run(count, measuredSeconds, report: true);
@@ -47,10 +50,20 @@ void Run(int enemies, float seconds, bool report)
     timed.LayerTicks = timed.RawTicks = 0;
     timed.Steps = 0;
     TimedCharacter.Ticks = 0;
-    int frames = (int)(seconds / frame);
+    int blocks = Math.Max((int)(seconds / frame) / blockFrames, 1);
+    int frames = blocks * blockFrames;
+    var blockAi = new long[blocks];
     long start = Stopwatch.GetTimestamp();
-    engine.RunFrames(frames, frame);
+    for (int b = 0; b < blocks; b++)
+    {
+        long before = TimedCharacter.Ticks;
+        engine.RunFrames(blockFrames, frame);
+        blockAi[b] = TimedCharacter.Ticks - before;
+    }
+
     long total = Stopwatch.GetTimestamp() - start - timed.RawTicks;
+    Array.Sort(blockAi);
+    double medianAi = blockAi[blocks / 2] * 1000.0 / Stopwatch.Frequency / blockFrames;
 
     double PerFrame(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
     double PerStep(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / timed.Steps;
@@ -58,7 +71,7 @@ void Run(int enemies, float seconds, bool report)
     if (report)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"| {enemies} | {PerFrame(timed.LayerTicks):F3} | {PerFrame(TimedCharacter.Ticks):F3} | {PerFrame(TimedCharacter.Ticks) * 1000.0 / Math.Max(enemies, 1):F2} | {PerFrame(total - timed.LayerTicks - TimedCharacter.Ticks):F3} | {PerFrame(total):F3} | {PerStep(timed.LayerTicks):F3} | {PerStep(timed.RawTicks):F3} | {(double)timed.LayerTicks / timed.RawTicks:F2} | {fell} |"));
+        $"| {enemies} | {PerFrame(timed.LayerTicks):F3} | {PerFrame(TimedCharacter.Ticks):F3} | {medianAi:F3} | {medianAi * 1000.0 / Math.Max(enemies, 1):F2} | {PerFrame(total - timed.LayerTicks - TimedCharacter.Ticks):F3} | {PerFrame(total):F3} | {PerStep(timed.LayerTicks):F3} | {PerStep(timed.RawTicks):F3} | {(double)timed.LayerTicks / timed.RawTicks:F2} | {fell} |"));
     }
 
     physics.Dispose();
