@@ -9,7 +9,8 @@ namespace Slapfall.MovementBench;
 
 /// <summary>
 /// Two platforms over water — one with a navigation mesh, one without — and a crowd split between them: the player
-/// on a circling stick, enemies wandering, walking to random points and chasing.
+/// on a circling stick on the platform without a mesh, enemies shared evenly between the two, wandering, walking to
+/// random points and chasing. Every count so holds the same share of enemies steering by rays.
 /// </summary>
 internal static class BenchArena
 {
@@ -19,24 +20,30 @@ internal static class BenchArena
     public const float PlatformGap = 8f;
     private const float Spacing = 2.5f;
 
-    public static List<BaseCharacter> Build(int count, BenchLevel level)
+    /// <summary>Builds the arena with <paramref name="enemies"/> enemies and the player.</summary>
+    public static List<BaseCharacter> Build(int enemies, BenchLevel level)
     {
         float offset = (PlatformSize + PlatformGap) * 0.5f;
         Slab(new Vector3(-offset, 0f, 0f), walkable: true);
         Slab(new Vector3(offset, 0f, 0f), walkable: false);
         new GameObject("navmesh").AddComponent<NavMeshSurface>().Build();
         var crowd = new List<BaseCharacter>();
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < enemies; i++)
         {
             bool onMesh = i % 2 == 0;
-            int slot = i / 2;
-            int perRow = (int)(PlatformSize / Spacing) - 2;
-            var local = new Vector3((slot % perRow - perRow * 0.5f) * Spacing, 0.05f, (slot / perRow - perRow * 0.5f) * Spacing);
-            var feet = new Vector3(onMesh ? -offset : offset, 0f, 0f) + local;
-            crowd.Add(Fighter(feet, isPlayer: i == 1, level));
+            crowd.Add(Fighter(Feet(onMesh, i / 2, offset), isPlayer: false, level));
         }
 
+        // The player takes the next place on the platform without a mesh.
+        crowd.Add(Fighter(Feet(onMesh: false, enemies / 2, offset), isPlayer: true, level));
         return crowd;
+    }
+
+    private static Vector3 Feet(bool onMesh, int slot, float offset)
+    {
+        int perRow = (int)(PlatformSize / Spacing) - 2;
+        var local = new Vector3((slot % perRow - perRow * 0.5f) * Spacing, 0.05f, (slot / perRow - perRow * 0.5f) * Spacing);
+        return new Vector3(onMesh ? -offset : offset, 0f, 0f) + local;
     }
 
     private static void Slab(Vector3 top, bool walkable)

@@ -25,6 +25,9 @@ internal sealed class RawMirror : IDisposable
             SolverIterations = (settings.SolverIterations, settings.RelaxationIterations),
             Gravity = settings.Gravity,
             AllowDeactivation = settings.AllowSleeping,
+
+            // The layer solves deterministically for its replays; the mirror does the same solver work.
+            SolveMode = SolveMode.Deterministic,
         };
         foreach (var body in source.Bodies)
         {

@@ -56,7 +56,10 @@ internal sealed class LayerScene : IBenchScene
     public void Dispose() => world.Dispose();
 }
 
-/// <summary>The same scene on a bare Jitter2 world with the same settings.</summary>
+/// <summary>
+/// The same scene on a bare Jitter2 world with the same settings, the deterministic solve mode included: the layer
+/// solves that way for its replays, so the comparison shows what the layer adds to the same solver work.
+/// </summary>
 internal sealed class RawScene : IBenchScene
 {
     private readonly World world;
@@ -70,6 +73,9 @@ internal sealed class RawScene : IBenchScene
         {
             SubstepCount = settings.Substeps,
             SolverIterations = (settings.SolverIterations, settings.RelaxationIterations),
+            Gravity = settings.Gravity,
+            AllowDeactivation = settings.AllowSleeping,
+            SolveMode = SolveMode.Deterministic,
         };
         var platform = world.CreateRigidBody();
         platform.Position = new Vector3(0f, -WalkingScene.PlatformThickness * 0.5f, 0f);

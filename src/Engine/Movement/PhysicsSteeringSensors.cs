@@ -6,9 +6,10 @@ using Slapfall.Engine.Physics.Components;
 namespace Slapfall.Engine.Movement;
 
 /// <summary>
-/// Steering sensors over the physics world: obstacles by ray casts, ground by downward rays (character capsules are
-/// no ground), or without a ray over the top of a platform box the rays met before. Colliders of the steered
-/// character itself (everything under its root) are looked through.
+/// Steering sensors over the physics world: obstacles by short ray casts through the world's ray grid (so a probe pays
+/// for what stands near it, not for the whole crowd), ground by downward rays (character capsules are no ground), or
+/// without a ray over the top of a platform box the rays met before. Colliders of the steered character itself
+/// (everything under its root) are looked through.
 /// </summary>
 internal sealed class PhysicsSteeringSensors : ISteeringSensors
 {
@@ -61,7 +62,7 @@ internal sealed class PhysicsSteeringSensors : ISteeringSensors
         var start = origin;
         for (int i = 0; i <= MaxOwnHits && world is not null; i++)
         {
-            if (!world.Raycast(start, direction, maxDistance - travelled, obstacleMask, out var hit, ownBody))
+            if (!world.RaycastNear(start, direction, maxDistance - travelled, obstacleMask, out var hit, ownBody))
             {
                 return float.PositiveInfinity;
             }

@@ -8,8 +8,9 @@ namespace Slapfall.Engine.Physics;
 /// Decides which shape pairs Jitter tests. The tree's pair filter (<see cref="CanEverTouch"/>) keeps pairs that can
 /// never collide — shapes of one body, bones of one ragdoll, layers that do not collide — out of the tree's pair set
 /// altogether, so they are not walked every step; it reads only what changes seldom, and the world rebuilds the
-/// tree's pairs when that changes. The per-step filter then drops pairs without a dynamic body and handles
-/// triggers, which are tested exactly here, recorded, and never handed to the solver. Single-threaded use only.
+/// tree's pairs before the next step when that changes, so every pair the tree offers has passed it under the rules
+/// of the moment. The per-step filter then only drops pairs without a dynamic body and handles triggers, which are
+/// tested exactly here, recorded, and never handed to the solver. Single-threaded use only.
 /// </summary>
 internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter
 {
@@ -40,15 +41,6 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter
 
         var colliderA = taggedA.Collider;
         var colliderB = taggedB.Collider;
-        var bodyA = colliderA.Body;
-        var bodyB = colliderB.Body;
-
-        // Checked by the tree as well; a pair it took in before a change of layer or group is dropped here.
-        if (!CanEverTouch(proxyA, proxyB))
-        {
-            return false;
-        }
-
         if (colliderA.IsTrigger || colliderB.IsTrigger)
         {
             if (Overlaps((RigidBodyShape)proxyA, (RigidBodyShape)proxyB))
@@ -59,7 +51,7 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter
             return false;
         }
 
-        return bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic;
+        return colliderA.Body.MotionType == MotionType.Dynamic || colliderB.Body.MotionType == MotionType.Dynamic;
     }
 
     private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)

@@ -81,6 +81,7 @@ public sealed partial class PhysicsBody
         hasMoveTarget = false;
         Raw.Orientation = q;
         Raw.Position = position + Vector3.Transform(localCenterOfMass, q);
+        World.NoteMoved(this);
         if (motionType != MotionType.Static)
         {
             Raw.SetActivationState(true);

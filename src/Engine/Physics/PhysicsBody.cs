@@ -48,6 +48,11 @@ public sealed partial class PhysicsBody
 
     internal bool IsRemoved { get; set; }
 
+    /// <summary>The world's ray grid filling this body was filed in, and the place of its first shape there.</summary>
+    internal int RayGridFilling { get; set; }
+
+    internal int RayGridItem { get; set; }
+
     /// <summary>Bodies sharing a non-zero group never collide with each other (a ragdoll's own bones).</summary>
     public int IgnoreGroup
     {
@@ -80,6 +85,7 @@ public sealed partial class PhysicsBody
             {
                 layer = value;
                 World.MarkPairSetStale();
+                World.MarkShapesChanged();
             }
         }
     }

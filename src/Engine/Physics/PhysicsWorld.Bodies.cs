@@ -92,13 +92,18 @@ public sealed partial class PhysicsWorld
 
     internal void RegisterShape(RigidBodyShape shape)
     {
+        MarkShapesChanged();
         if (shape is IColliderShape tagged)
         {
             collidersByShape[shape.ShapeId] = tagged.Collider;
         }
     }
 
-    internal void UnregisterShape(RigidBodyShape shape) => collidersByShape.Remove(shape.ShapeId);
+    internal void UnregisterShape(RigidBodyShape shape)
+    {
+        MarkShapesChanged();
+        collidersByShape.Remove(shape.ShapeId);
+    }
 
     internal void EnqueueForces(PhysicsBody body) => forceQueue.Add(body);
 

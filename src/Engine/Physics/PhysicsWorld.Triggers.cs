@@ -21,6 +21,11 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void CollectTriggerEvents()
     {
+        if (triggerOverlaps.Count == 0 && previousTriggerOverlaps.Count == 0)
+        {
+            return;
+        }
+
         foreach (var pair in triggerOverlaps)
         {
             if (!previousTriggerOverlaps.Contains(pair) && pair.IsLive)
