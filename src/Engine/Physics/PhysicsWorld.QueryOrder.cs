@@ -7,9 +7,11 @@ namespace Slapfall.Engine.Physics;
 /// Jitter's tree answers a query in the order of its own node layout, and that layout is not the same in every
 /// process: it follows the order in which bodies woke, fell asleep and left their boxes, and that order comes from
 /// Jitter's pair set, whose slots are hashed with a seed drawn anew in every process. So no answer may depend on the
-/// layout. Overlaps come back sorted by collider id. A cast keeps its own nearest candidate, taking the lower collider
-/// id between two at the same distance (a ray down the seam of two platforms, a ray starting inside two colliders);
-/// Jitter only hears of strictly nearer ones, which keeps its pruning bound at the nearest distance found.
+/// layout. Overlaps come back sorted by collider id. A cast tests every shape whose box it meets and keeps its own
+/// nearest hit, taking the lower collider id between two at the same distance (a ray down the seam of two platforms, a
+/// ray starting inside two colliders). Jitter is told of no hit, so it never prunes by the nearest one: its distances
+/// are found by iteration and may lie a little short of the shape's box, which would let the layout decide between
+/// two nearly equal hits.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -43,7 +45,7 @@ public sealed partial class PhysicsWorld
         return found;
     }
 
-    /// <summary>The tree's ray filter: tests the shape exactly and offers the hit; true only when it is strictly nearer.</summary>
+    /// <summary>The tree's ray filter: tests the shape exactly and offers the hit; always false, Jitter keeps nothing.</summary>
     private bool RayCandidate(IDynamicTreeProxy proxy)
     {
         if (!Accepts(proxy) || proxy is not IRayCastable castable
@@ -52,10 +54,11 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        return Offer(((IColliderShape)proxy).Collider, lambda, normal, JVector.Zero);
+        Offer(((IColliderShape)proxy).Collider, lambda, normal, JVector.Zero);
+        return false;
     }
 
-    /// <summary>The tree's sweep filter: sweeps the sphere against the shape exactly and offers the hit.</summary>
+    /// <summary>The tree's sweep filter: sweeps the sphere against the shape exactly and offers the hit; always false.</summary>
     private bool SweepCandidate(IDynamicTreeProxy proxy)
     {
         if (!Accepts(proxy) || proxy is not ISweepTestable sweepable)
@@ -69,26 +72,21 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        return Offer(((IColliderShape)proxy).Collider, lambda, normal, pointOnHit);
+        Offer(((IColliderShape)proxy).Collider, lambda, normal, pointOnHit);
+        return false;
     }
 
-    /// <summary>
-    /// Keeps the hit when it is nearer than the nearest so far, or as near with a lower collider id. Returns true
-    /// only when it is strictly nearer: Jitter then takes it too and prunes everything farther.
-    /// </summary>
-    private bool Offer(PhysicsCollider collider, float distance, JVector normal, JVector point)
+    /// <summary>Keeps the hit when it is nearer than the nearest so far, or as near with a lower collider id.</summary>
+    private void Offer(PhysicsCollider collider, float distance, JVector normal, JVector point)
     {
         bool nearer = distance < nearestDistance;
         bool tieWon = nearest is not null && distance == nearestDistance && collider.Id < nearest.Id;
-        if (!nearer && !tieWon)
+        if (nearer || tieWon)
         {
-            return false;
+            nearest = collider;
+            nearestDistance = distance;
+            nearestNormal = normal;
+            nearestPoint = point;
         }
-
-        nearest = collider;
-        nearestDistance = distance;
-        nearestNormal = normal;
-        nearestPoint = point;
-        return nearer;
     }
 }
