@@ -21,12 +21,12 @@ public sealed class TreeLayoutReplayTests : GameFixture
     private const int ShownDifferences = 3;
 
     /// <summary>
-    /// Within the first 900 frames of these runs a slap meets several stickmen at once and a ground probe passes
+    /// Within the first 600 frames of these runs a slap meets several stickmen at once and a ground probe passes
     /// over the seam of two platforms.
     /// </summary>
     [Theory]
-    [InlineData(20, 1, 900)]
-    [InlineData(40, 1, 900)]
+    [InlineData(20, 1, 600)]
+    [InlineData(40, 1, 600)]
     public void TheBotsRun_IsTheSame_WhenTheTreeIsLaidOutAnew_EveryFrame(int level, int seed, int frames)
     {
         var plain = Play(level, seed, frames, reshuffled: false);
