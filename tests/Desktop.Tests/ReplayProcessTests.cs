@@ -6,26 +6,26 @@ namespace Slapfall.Desktop.Tests;
 /// <summary>
 /// The built game, run twice in two separate processes with the same seed, writes the same state trace byte for
 /// byte. Each process draws its own hash seeds, so this is where an order that depends on the process (a hash set
-/// walked in slot order, Jitter's narrow phase without its ordering) shows.
+/// walked in slot order, Jitter's narrow phase without its ordering, a query answered in the order of Jitter's tree)
+/// shows.
 /// </summary>
 public sealed class ReplayProcessTests
 {
-    private const int Level = 3;
-    private const int Seed = 5;
-    private const int Frames = 400;
-
-    /// <summary>The player and the level's three enemies.</summary>
-    private const int Stickmen = 4;
-
     private static readonly TimeSpan ProcessLimit = TimeSpan.FromMinutes(2);
 
-    [Fact]
-    public void TheSameSeed_InTwoProcesses_WritesTheSameStateTrace()
+    /// <summary>
+    /// Level 3 with its player and three enemies; level 11 with five enemies, whose slaps land on several stickmen at
+    /// once around frame 500 (the order of the attack box's overlaps decides who answers a slap).
+    /// </summary>
+    [Theory]
+    [InlineData(3, 5, 400, 4)]
+    [InlineData(11, 9, 700, 6)]
+    public void TheSameSeed_InTwoProcesses_WritesTheSameStateTrace(int level, int seed, int frames, int stickmen)
     {
         var folder = Directory.CreateTempSubdirectory("slapfall-replay-");
         try
         {
-            var runs = new[] { "a", "b" }.Select(name => Start(folder.FullName, name)).ToArray();
+            var runs = new[] { "a", "b" }.Select(name => Start(folder.FullName, name, level, seed, frames)).ToArray();
             foreach (var run in runs)
             {
                 run.Finish();
@@ -34,8 +34,8 @@ public sealed class ReplayProcessTests
             var first = File.ReadAllBytes(runs[0].TracePath);
             var second = File.ReadAllBytes(runs[1].TracePath);
             var lastFrame = LastFrame(runs[0].TracePath);
-            Assert.StartsWith(string.Create(CultureInfo.InvariantCulture, $"frame {Frames - 1} "), lastFrame[0]);
-            Assert.Equal(Stickmen, lastFrame.Count(line => line.Contains(" Hips ", StringComparison.Ordinal)));
+            Assert.StartsWith(string.Create(CultureInfo.InvariantCulture, $"frame {frames - 1} "), lastFrame[0]);
+            Assert.Equal(stickmen, lastFrame.Count(line => line.Contains(" Hips ", StringComparison.Ordinal)));
             Assert.True(first.AsSpan().SequenceEqual(second), FirstDifference(runs[0].TracePath, runs[1].TracePath));
         }
         finally
@@ -44,7 +44,7 @@ public sealed class ReplayProcessTests
         }
     }
 
-    private static TracedRun Start(string folder, string name)
+    private static TracedRun Start(string folder, string name, int level, int seed, int frames)
     {
         string trace = Path.Combine(folder, name + ".trace");
         var start = new ProcessStartInfo(DotnetHost())
@@ -57,7 +57,7 @@ public sealed class ReplayProcessTests
         foreach (var argument in new[]
                  {
                      Path.Combine(AppContext.BaseDirectory, "Slapfall.dll"), "--headless", "--autoplay",
-                     "--level", Text(Level), "--seed", Text(Seed), "--frames", Text(Frames),
+                     "--level", Text(level), "--seed", Text(seed), "--frames", Text(frames),
                      "--trace-state", trace, "--data-dir", Path.Combine(folder, name + "-data"),
                  })
         {

@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with the enabled colliders on <paramref name="layerMask"/>
-    /// that overlap the sphere; triggers only when <paramref name="includeTriggers"/>. Returns the count.
+    /// that overlap the sphere, in collider id order; triggers only when <paramref name="includeTriggers"/>. Returns the count.
     /// </summary>
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<PhysicsCollider> results, bool includeTriggers = false)
     {
@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with the enabled colliders on <paramref name="layerMask"/>
-    /// that overlap the oriented box; triggers only when <paramref name="includeTriggers"/>. Returns the count.
+    /// that overlap the oriented box, in collider id order; triggers only when <paramref name="includeTriggers"/>. Returns the count.
     /// </summary>
     public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask, List<PhysicsCollider> results, bool includeTriggers = false)
     {
@@ -59,7 +59,8 @@ public sealed partial class PhysicsWorld
     /// Casts a ray and reports the nearest enabled collider on <paramref name="layerMask"/> closer than
     /// <paramref name="maxDistance"/>, skipping <paramref name="ignore"/>'s colliders, the colliders of every body
     /// in <paramref name="ignoreGroup"/> (when not zero: a character's own bones and capsule) and, unless asked for,
-    /// triggers. A ray that starts inside a collider hits it at distance zero.
+    /// triggers. A ray that starts inside a collider hits it at distance zero; of two hits at the same distance the
+    /// collider with the lower id is reported.
     /// </summary>
     public bool Raycast(
         Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, PhysicsBody? ignore = null, bool includeTriggers = false, int ignoreGroup = 0)
@@ -72,22 +73,25 @@ public sealed partial class PhysicsWorld
 
         BeginQuery(layerMask, ignore, includeTriggers);
         queryIgnoreGroup = ignoreGroup;
-        rayFilter ??= proxy => Accepts(proxy);
-        var found = Raw.DynamicTree.RayCast(origin, dir, Finite(maxDistance), rayFilter, null, out var proxy, out var normal, out var lambda);
+        float reach = Finite(maxDistance);
+        BeginCast(origin, dir, reach);
+        rayFilter ??= RayCandidate;
+        Raw.DynamicTree.RayCast(origin, dir, reach, rayFilter, null, out _, out _, out _);
         queryIgnore = null;
         queryIgnoreGroup = 0;
-        if (!found || proxy is not IColliderShape tagged)
+        if (TakeNearest() is not { } collider)
         {
             return false;
         }
 
-        hit = new RaycastHit(tagged.Collider, origin + dir * lambda, SurfaceNormal(normal, dir), lambda);
+        float lambda = nearestDistance;
+        hit = new RaycastHit(collider, origin + dir * lambda, SurfaceNormal(nearestNormal, dir), lambda);
         return true;
     }
 
     /// <summary>
     /// Sweeps a sphere of <paramref name="radius"/> from <paramref name="origin"/> and reports the first collider it
-    /// touches, filtered like <see cref="Raycast"/>. A sphere that starts overlapping a collider hits it at distance zero.
+    /// touches, filtered and tie-broken like <see cref="Raycast"/>. A sphere that starts overlapping a collider hits it at distance zero.
     /// </summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, PhysicsBody? ignore = null, bool includeTriggers = false)
     {
@@ -98,19 +102,21 @@ public sealed partial class PhysicsWorld
         }
 
         BeginQuery(layerMask, ignore, includeTriggers);
-        sweepFilter ??= proxy => Accepts(proxy);
         JVector position = origin;
         JVector sweep = dir;
-        var found = Raw.DynamicTree.SweepCastSphere(radius, position, sweep, Finite(maxDistance), sweepFilter, null,
-            out var proxy, out _, out var pointOnHit, out var normal, out var lambda);
+        float reach = Finite(maxDistance);
+        BeginCast(position, sweep, reach, radius);
+        sweepFilter ??= SweepCandidate;
+        Raw.DynamicTree.SweepCastSphere(radius, position, sweep, reach, sweepFilter, null, out _, out _, out _, out _, out _);
         queryIgnore = null;
-        if (!found || proxy is not IColliderShape tagged)
+        if (TakeNearest() is not { } collider)
         {
             return false;
         }
 
-        Vector3 point = lambda > 0f ? pointOnHit : origin;
-        hit = new RaycastHit(tagged.Collider, point, SurfaceNormal(-(Vector3)normal, dir), lambda);
+        float lambda = nearestDistance;
+        Vector3 point = lambda > 0f ? nearestPoint : origin;
+        hit = new RaycastHit(collider, point, SurfaceNormal(-(Vector3)nearestNormal, dir), lambda);
         return true;
     }
 
@@ -139,6 +145,7 @@ public sealed partial class PhysicsWorld
         }
 
         queryScratch.Clear();
+        results.Sort(ByColliderId);
         return results.Count;
     }
 
