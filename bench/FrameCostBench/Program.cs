@@ -11,17 +11,23 @@ using Slapfall.Game.Manager;
 // Plays a level headless with the autoplay bot and breaks each steady frame's cost down by piece: the frame's phases
 // and, inside them, every component type's hooks and every fixed-step system, by managed bytes and milliseconds
 // per frame (each piece's own, what it calls in turn taken out): the rows that allocate most, then the rows that take
-// the most time. The level is played once first to warm up.
+// the most time. The level is played a few times first to warm up: after one play the runtime is still compiling the
+// hot code again in the background, and the breakdown would time that.
 // Then the types the runtime's allocation ticks named over the steady frames of the level's given seeds.
 // Usage: FrameCostBench [level=3] [seed=1] [rows=30] [content folder] [seeds to sample types over=0]
 const float frameTime = 1f / 60f;
+const int warmUpPlays = 4;
 int level = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
 int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
 int rows = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 30;
 string content = args.Length > 3 && args[3] != "-" ? Path.GetFullPath(args[3]) : Path.Combine(AppContext.BaseDirectory, "content");
 int typeSeeds = args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 0;
 
-Play(level, seed, content, null);
+for (int play = 0; play < warmUpPlays; play++)
+{
+    Play(level, seed, content, null);
+}
+
 var probe = new CostProbe();
 var meter = Play(level, seed, content, probe);
 int frames = meter.Frames;

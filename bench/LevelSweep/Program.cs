@@ -12,6 +12,9 @@ using Slapfall.Game.Manager;
 // cold — the game itself in a fresh process (its run report's steady-frame figures), timed whole from outside;
 // warm — the same level in this process after one run of it, every step timed.
 // Speeds are simulated seconds per wall second: of the whole cold process, and of the warm steps alone.
+// Before the sweep the process itself is warmed up by playing every level of the range once: else the first levels
+// of the sweep are timed on code the runtime is still compiling and recompiling in the background (whichever level
+// comes first costs several times its warm figure).
 // Usage: LevelSweep <game executable> [levels=1-18] [seed=1] [content folder]
 const int frameLimit = 7200;
 const float frameTime = 1f / 60f;
@@ -29,6 +32,7 @@ int seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 
 string content = args.Length > 3 ? Path.GetFullPath(args[3]) : Path.Combine(AppContext.BaseDirectory, "content");
 
 Console.WriteLine($"Headless autoplay, seed {seed}, {game}");
+Console.WriteLine(WarmUp(first, last, seed, content));
 Console.WriteLine();
 Console.WriteLine("| level | simulated s | cold ms/frame | cold p95 | warm ms/frame | warm p95 | cold B/frame | warm B/frame | warm median B | process wall s | process × | warm steps × |");
 Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
@@ -81,6 +85,20 @@ static (JsonElement Report, double WallSeconds) Cold(string game, int level, int
     var parsed = JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone();
     Directory.Delete(folder, recursive: true);
     return (parsed, wall);
+}
+
+// Plays every level of the range once; says how much the runtime compiled for it.
+static string WarmUp(int first, int last, int seed, string content)
+{
+    var clock = Stopwatch.StartNew();
+    long before = System.Runtime.JitInfo.GetCompiledMethodCount();
+    for (int level = first; level <= last; level++)
+    {
+        Warm(level, seed, content);
+    }
+
+    long compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - before;
+    return string.Create(CultureInfo.InvariantCulture, $"Warm-up: levels {first}-{last} played once in {clock.Elapsed.TotalSeconds:F1} s, {compiled} methods compiled.");
 }
 
 static (EngineContext Engine, double StepSeconds) Warm(int level, int seed, string content)
