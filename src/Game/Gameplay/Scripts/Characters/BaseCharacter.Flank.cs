@@ -55,7 +55,7 @@ public partial class BaseCharacter
             return;
         }
 
-        who.chasers.RemoveAll(c => c.chased != who || c.IsDead || c.IsDestroyed);
+        ForgetStaleChasers(who);
         flankSlot = who.chasers.Count;
         who.chasers.Add(this);
         chased = who;
@@ -75,6 +75,23 @@ public partial class BaseCharacter
     }
 
     /// <summary>Leaves the chasers of the current target, if any.</summary>
+    /// <summary>
+    /// Drops from <paramref name="who"/>'s chasers those that chase another body now or are gone, the rest kept in order.
+    /// A plain loop: a lambda capturing the target would make garbage on every call of <see cref="JoinChase"/>.
+    /// </summary>
+    private static void ForgetStaleChasers(BaseCharacter who)
+    {
+        var chasers = who.chasers;
+        for (int i = chasers.Count - 1; i >= 0; i--)
+        {
+            var c = chasers[i];
+            if (c.chased != who || c.IsDead || c.IsDestroyed)
+            {
+                chasers.RemoveAt(i);
+            }
+        }
+    }
+
     protected internal void LeaveChase()
     {
         chased?.chasers.Remove(this);
