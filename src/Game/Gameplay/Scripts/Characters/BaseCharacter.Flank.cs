@@ -74,7 +74,6 @@ public partial class BaseCharacter
         }
     }
 
-    /// <summary>Leaves the chasers of the current target, if any.</summary>
     /// <summary>
     /// Drops from <paramref name="who"/>'s chasers those that chase another body now or are gone, the rest kept in order.
     /// A plain loop: a lambda capturing the target would make garbage on every call of <see cref="JoinChase"/>.
@@ -92,6 +91,7 @@ public partial class BaseCharacter
         }
     }
 
+    /// <summary>Leaves the chasers of the current target, if any.</summary>
     protected internal void LeaveChase()
     {
         chased?.chasers.Remove(this);
