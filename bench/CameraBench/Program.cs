@@ -114,6 +114,8 @@ public static class Program
         var options = new LaunchOptions { Headless = true, Autoplay = true, Level = level, Seed = seed, Frames = RunWatch.MaxFrames, DataDir = dataDir };
         var log = new Slapfall.Engine.Logging.Logger(TextWriter.Null, TextWriter.Null);
         var session = HostSession.Open(options, log);
+        // The camera is watched here as the window shows it, meter strip and all.
+        session.Engine.ViewShown = true;
         var watch = new RunWatch();
         try
         {

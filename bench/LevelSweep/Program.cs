@@ -7,11 +7,15 @@ using Slapfall.Engine.Logging;
 using Slapfall.Engine.Storage;
 using Slapfall.Game;
 using Slapfall.Game.Manager;
+using Slapfall.LevelSweep;
 
 // Every shipped level, headless with the autoplay bot, cold and warm:
 // cold — the game itself in a fresh process (its run report's steady-frame figures), timed whole from outside;
 // warm — the same level in this process after one run of it, every step timed.
 // Speeds are simulated seconds per wall second: of the whole cold process, and of the warm steps alone.
+// Before the sweep the process itself is warmed up by playing every level of the range once: else the first levels
+// of the sweep are timed on code the runtime is still compiling and recompiling in the background (whichever level
+// comes first costs several times its warm figure).
 // Usage: LevelSweep <game executable> [levels=1-18] [seed=1] [content folder]
 const int frameLimit = 7200;
 const float frameTime = 1f / 60f;
@@ -29,21 +33,22 @@ int seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 
 string content = args.Length > 3 ? Path.GetFullPath(args[3]) : Path.Combine(AppContext.BaseDirectory, "content");
 
 Console.WriteLine($"Headless autoplay, seed {seed}, {game}");
+Console.WriteLine(WarmUp(first, last, seed, content));
 Console.WriteLine();
-Console.WriteLine("| level | simulated s | cold ms/frame | cold p95 | warm ms/frame | warm p95 | cold B/frame | warm B/frame | warm median B | process wall s | process × | warm steps × |");
-Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+Console.WriteLine("| level | simulated s | cold ms/frame | cold p95 | warm ms/frame | warm p95 | warm CPU ms/frame | cold B/frame | warm B/frame | warm median B | process wall s | process × | warm steps × |");
+Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
 var processSpeeds = new List<double>();
 var stepSpeeds = new List<double>();
 for (int level = first; level <= last; level++)
 {
     var (cold, wall) = Cold(game, level, seed);
     Warm(level, seed, content);
-    var (warm, steps) = Warm(level, seed, content);
+    var (warm, steps, cpu) = Warm(level, seed, content);
     double simulated = cold.GetProperty("seconds").GetDouble();
     processSpeeds.Add(simulated / wall);
     stepSpeeds.Add(warm.Clock.RealtimeSinceStartup / steps);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"| {level} | {simulated:F1} | {cold.GetProperty("frameMsMean").GetDouble():F3} | {cold.GetProperty("frameMsP95").GetDouble():F3} | {warm.Meter.MeanMilliseconds:F3} | {warm.Meter.Percentile95Milliseconds():F3} | {cold.GetProperty("allocBytesPerFrame").GetDouble():F1} | {warm.Meter.AllocatedBytesPerFrame:F1} | {warm.Meter.MedianAllocatedBytes()} | {wall:F2} | {processSpeeds[^1]:F0} | {stepSpeeds[^1]:F0} |"));
+        $"| {level} | {simulated:F1} | {cold.GetProperty("frameMsMean").GetDouble():F3} | {cold.GetProperty("frameMsP95").GetDouble():F3} | {warm.Meter.MeanMilliseconds:F3} | {warm.Meter.Percentile95Milliseconds():F3} | {cpu:F3} | {cold.GetProperty("allocBytesPerFrame").GetDouble():F1} | {warm.Meter.AllocatedBytesPerFrame:F1} | {warm.Meter.MedianAllocatedBytes()} | {wall:F2} | {processSpeeds[^1]:F0} | {stepSpeeds[^1]:F0} |"));
 }
 
 processSpeeds.Sort();
@@ -83,16 +88,40 @@ static (JsonElement Report, double WallSeconds) Cold(string game, int level, int
     return (parsed, wall);
 }
 
-static (EngineContext Engine, double StepSeconds) Warm(int level, int seed, string content)
+// Plays every level of the range once; says how much the runtime compiled for it.
+static string WarmUp(int first, int last, int seed, string content)
+{
+    var clock = Stopwatch.StartNew();
+    long before = System.Runtime.JitInfo.GetCompiledMethodCount();
+    for (int level = first; level <= last; level++)
+    {
+        Warm(level, seed, content);
+    }
+
+    long compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - before;
+    return string.Create(CultureInfo.InvariantCulture, $"Warm-up: levels {first}-{last} played once in {clock.Elapsed.TotalSeconds:F1} s, {compiled} methods compiled.");
+}
+
+// The steady frames' processor time on this thread is taken too: on a shared machine it leaves out the time the
+// thread waited for a processor, which the wall-clock figures do not.
+static (EngineContext Engine, double StepSeconds, double CpuMsPerFrame) Warm(int level, int seed, string content)
 {
     using var run = HeadlessLevel.Start(level, seed, content, "levelsweep");
     long ticks = 0;
+    double cpu = 0;
     for (int frame = 0; HeadlessLevel.Running(frame); frame++)
     {
+        int steady = run.Engine.Meter.Frames;
+        double processor = ThreadClock.Milliseconds();
         long started = Stopwatch.GetTimestamp();
         run.Engine.Frame(frameTime);
         ticks += Stopwatch.GetTimestamp() - started;
+        if (run.Engine.Meter.Frames > steady)
+        {
+            cpu += ThreadClock.Milliseconds() - processor;
+        }
     }
 
-    return (run.Engine, (double)ticks / Stopwatch.Frequency);
+    int frames = Math.Max(1, run.Engine.Meter.Frames);
+    return (run.Engine, (double)ticks / Stopwatch.Frequency, cpu / frames);
 }

@@ -36,6 +36,7 @@ public sealed partial class EngineContext
         Store = options.Store ?? new MemoryKeyValueStore();
         Assets = new AssetStore(options.ContentRoot, Log);
         Headless = options.Headless;
+        ViewShown = !options.Headless;
         DataFolder = options.DataFolder;
         Clock = new Clock();
         Lifecycle = new Lifecycle(this);
@@ -76,6 +77,13 @@ public sealed partial class EngineContext
 
     /// <summary>True when no window exists (tests, CI, the autoplay bot, benchmarks).</summary>
     public bool Headless { get; }
+
+    /// <summary>
+    /// Whether anyone looks at the 3-D view: the window draws it (the default without <see cref="Headless"/>), a bench
+    /// that watches the camera sets it. While it is false, work that only keeps the picture right is left out; nothing
+    /// the simulation reads may depend on it.
+    /// </summary>
+    public bool ViewShown { get; set; }
 
     /// <summary>The player's data folder, or null when nothing is written to disk.</summary>
     public string? DataFolder { get; }

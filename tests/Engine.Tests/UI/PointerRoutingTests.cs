@@ -224,6 +224,22 @@ public class PointerRoutingTests : UIFixture
     }
 
     [Fact]
+    public void ObjectUnderPointer_ARestingPointer_SeesWidgetsComeAndGo()
+    {
+        var canvas = NewCanvas();
+        Move(150, 150);
+        Assert.Null(UIInput.For(Engine).ObjectUnderPointer);
+
+        var panel = Box(canvas.Transform, 100, 100, 200, 100, "Panel");
+        Move(150, 150);
+        Assert.Same(panel.GameObject, UIInput.For(Engine).ObjectUnderPointer);
+
+        panel.GameObject.SetActive(false);
+        Move(150, 150);
+        Assert.Null(UIInput.For(Engine).ObjectUnderPointer);
+    }
+
+    [Fact]
     public void Toggle_Tapped_FlipsAndShowsItsCheckmark()
     {
         var canvas = NewCanvas();

@@ -99,6 +99,8 @@ public class FollowCameraTests : GameFixture
     private LevelController StartPlaying(int levelNumber)
     {
         NewEngine(quietPlatform: true);
+        // Watched as the window shows it, the meter strip kept clear too.
+        Engine.ViewShown = true;
         GameEntry.Install(Engine, new GameLaunch { Level = levelNumber, Seed = 1 });
         Engine.RunUntil(() => LevelController.Instance is { Player: not null }, 600);
         var level = LevelController.Instance!;

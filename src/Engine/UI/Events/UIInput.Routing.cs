@@ -8,8 +8,19 @@ public sealed partial class UIInput
     {
         var input = engine.Input;
         var screen = input.PointerPosition;
-        UIWalker.Collect(engine, visuals);
-        ObjectUnderPointer = RaycastCollected(screen);
+        if (input.PointerDown || press != null)
+        {
+            UIWalker.Collect(engine, visuals);
+            objectUnderPointer = RaycastCollected(screen);
+            hoverStale = false;
+        }
+        else
+        {
+            // Nothing pressed: what lies under the pointer is only looked for when asked (most frames nobody asks, and
+            // a headless run has no pointer at all), so the interface is not walked every frame for it.
+            hoverAt = screen;
+            hoverStale = true;
+        }
 
         if (input.PointerDown && press == null)
         {

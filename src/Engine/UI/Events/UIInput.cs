@@ -19,6 +19,11 @@ public sealed partial class UIInput
     private readonly List<UIVisual> visuals = [];
     private PointerEventData? press;
     private Vector2 lastScreenPosition;
+    private GameObject? objectUnderPointer;
+
+    /// <summary>Whether the object under the pointer is still to be found, at <see cref="hoverAt"/>, on the first ask.</summary>
+    private bool hoverStale;
+    private Vector2 hoverAt;
 
     private UIInput(EngineContext engine)
     {
@@ -32,8 +37,23 @@ public sealed partial class UIInput
     /// <summary>True when the pointer is over a widget that catches it.</summary>
     public bool PointerOverWidget => ObjectUnderPointer != null;
 
-    /// <summary>The object of the top-most raycast target under the pointer this frame, or null.</summary>
-    public GameObject? ObjectUnderPointer { get; private set; }
+    /// <summary>
+    /// The object of the top-most raycast target under the pointer this frame, or null; while nothing is pressed it is
+    /// looked for when first asked.
+    /// </summary>
+    public GameObject? ObjectUnderPointer
+    {
+        get
+        {
+            if (hoverStale)
+            {
+                hoverStale = false;
+                objectUnderPointer = Raycast(hoverAt);
+            }
+
+            return objectUnderPointer;
+        }
+    }
 
     /// <summary>The press in progress, or null while the pointer is up.</summary>
     public PointerEventData? CurrentPress => press;

@@ -39,6 +39,8 @@ public class FeverPlacementTests : GameFixture
     public void InPlay_TheFeverMeterCoversNoPlatform(int levelNumber)
     {
         NewEngine(quietPlatform: true);
+        // Looked at as the window shows it: the camera keeps the meter's strip clear only for a view that is shown.
+        Engine.ViewShown = true;
         GameEntry.Install(Engine, new GameLaunch { Level = levelNumber, Seed = 1, Autoplay = true });
         Engine.RunUntil(() => LevelController.Instance is { IsPlaying: true }, 900);
         Assert.True(LevelController.Instance is { IsPlaying: true }, "the bot never started the level");

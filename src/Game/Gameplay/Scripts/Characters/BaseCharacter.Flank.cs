@@ -55,7 +55,7 @@ public partial class BaseCharacter
             return;
         }
 
-        who.chasers.RemoveAll(c => c.chased != who || c.IsDead || c.IsDestroyed);
+        ForgetStaleChasers(who);
         flankSlot = who.chasers.Count;
         who.chasers.Add(this);
         chased = who;
@@ -71,6 +71,23 @@ public partial class BaseCharacter
 
             float angle = SlotAngle(flankSlot, profile.flankAngle);
             flankBearing = Vector3.Normalize(Vector3.Transform(Vector3.Normalize(away), MathUtil.YawRotation(angle)));
+        }
+    }
+
+    /// <summary>
+    /// Drops from <paramref name="who"/>'s chasers those that chase another body now or are gone, the rest kept in order.
+    /// A plain loop: a lambda capturing the target would make garbage on every call of <see cref="JoinChase"/>.
+    /// </summary>
+    private static void ForgetStaleChasers(BaseCharacter who)
+    {
+        var chasers = who.chasers;
+        for (int i = chasers.Count - 1; i >= 0; i--)
+        {
+            var c = chasers[i];
+            if (c.chased != who || c.IsDead || c.IsDestroyed)
+            {
+                chasers.RemoveAt(i);
+            }
         }
     }
 

@@ -30,7 +30,8 @@ public sealed partial class FollowCamera
     /// </summary>
     private (Vector3 Focus, float Distance) ClearOfStrip(Vector3 focus, float at, FrameSubject sized)
     {
-        if (Tuning.ClearStrip is not { } strip || PhysicsSystem.Current is null || !StripShowsDeck(focus, at, strip))
+        // Only what is drawn has a strip to keep clear: a headless run nobody watches skips the search.
+        if (!EngineContext.Current.ViewShown || Tuning.ClearStrip is not { } strip || PhysicsSystem.Current is null || !StripShowsDeck(focus, at, strip))
         {
             return (focus, at);
         }

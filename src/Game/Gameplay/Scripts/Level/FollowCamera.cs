@@ -2,6 +2,7 @@ using System.Numerics;
 using Slapfall.Engine;
 using Slapfall.Engine.Animation;
 using Slapfall.Engine.Rendering;
+using Slapfall.Game.Gameplay.Stickman;
 
 namespace Slapfall.Game.Gameplay.LevelFlow;
 
@@ -42,6 +43,19 @@ public sealed partial class FollowCamera : Component
     [NonSerialized]
     private Transform? followed;
 
+    /// <summary>Whether this frame's look is under way; only then is a shot worked out kept for the next ask.</summary>
+    [NonSerialized]
+    private bool looking;
+
+    [NonSerialized]
+    private bool shotKnown;
+
+    [NonSerialized]
+    private CharacterController? shotChased;
+
+    [NonSerialized]
+    private CameraShot? knownShot;
+
     /// <summary>What else the shot keeps, refilled for each goal.</summary>
     [NonSerialized]
     private readonly List<FrameSubject> goalSubjects = [];
@@ -54,20 +68,35 @@ public sealed partial class FollowCamera : Component
     {
         get
         {
-            var following = Following;
-            if (following == null || following.GameObject.IsDestroyed || !FindLens())
+            // Within one look the chase's checks and the glide ask for the same shot: it is worked out once per body followed.
+            if (looking && shotKnown && shotChased == chased)
             {
-                return null;
+                return knownShot;
             }
 
-            var subjects = goalSubjects;
-            subjects.Clear();
-            var anchor = Subjects(following, subjects, out var sized, out bool onPlayer);
-            var frame = Frame();
-            // Off the player (slow motion, a long throw) the blow is what reads: the player stays in view, smaller.
-            float preferred = onPlayer ? Tuning.PreferredShare : Tuning.SlowMotionShare;
-            return CameraFraming.Solve(frame, anchor, sized, subjects, arenaCenter.Y, Tuning.Safe, Tuning.LooseSafe, Floor, preferred, authoredDistance);
+            var shot = WorkOutGoal();
+            shotKnown = looking;
+            shotChased = chased;
+            knownShot = shot;
+            return shot;
         }
+    }
+
+    private CameraShot? WorkOutGoal()
+    {
+        var following = Following;
+        if (following == null || following.GameObject.IsDestroyed || !FindLens())
+        {
+            return null;
+        }
+
+        var subjects = goalSubjects;
+        subjects.Clear();
+        var anchor = Subjects(following, subjects, out var sized, out bool onPlayer);
+        var frame = Frame();
+        // Off the player (slow motion, a long throw) the blow is what reads: the player stays in view, smaller.
+        float preferred = onPlayer ? Tuning.PreferredShare : Tuning.SlowMotionShare;
+        return CameraFraming.Solve(frame, anchor, sized, subjects, arenaCenter.Y, Tuning.Safe, Tuning.LooseSafe, Floor, preferred, authoredDistance);
     }
 
     /// <summary>Puts the rig on its shot at once.</summary>
@@ -80,6 +109,22 @@ public sealed partial class FollowCamera : Component
     }
 
     protected override void LateUpdate()
+    {
+        looking = true;
+        shotKnown = false;
+        try
+        {
+            Look();
+        }
+        finally
+        {
+            looking = false;
+            shotKnown = false;
+        }
+    }
+
+    /// <summary>This frame's look: the flights measured, the chase decided, then the cut or the glide to the shot.</summary>
+    private void Look()
     {
         TrackFlights();
         UpdateChase();
