@@ -34,8 +34,8 @@ internal static class PictureUpload
     /// <summary>
     /// Uploads <paramref name="image"/> with its mipmaps made on the processor (the image keeps them and is still
     /// the caller's to unload), smooth filtering, and repeating edges for tiling pictures. The graphics driver's
-    /// own mipmap pass is never asked for: on software GL its first use builds its shaders, a tenth of a second
-    /// of the start.
+    /// own mipmap pass is never asked for: on software GL its first use builds its shaders, a tenth of a second or
+    /// more of the start.
     /// </summary>
     public static Texture2D ToTexture(ref Image image, bool tiling)
     {
