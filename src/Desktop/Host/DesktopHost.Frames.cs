@@ -127,7 +127,7 @@ public sealed partial class DesktopHost
         if (FramesDrawn == 1)
         {
             FirstFrameAfter = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Session.Log.Info($"First frame drawn {FirstFrameAfter.TotalSeconds:0.00} s after start.");
+            Session.Log.Info($"First frame drawn {FirstFrameAfter.TotalSeconds:0.000} s after start.");
         }
 
         return last;

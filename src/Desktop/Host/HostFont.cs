@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Slapfall.Desktop.Rendering3D;
 using Slapfall.Engine;
 
 namespace Slapfall.Desktop.Host;
@@ -21,8 +22,8 @@ internal sealed class HostFont : IDisposable
             var font = Raylib.LoadFontEx(file, RasterSize, null!, 0);
             if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                // Repeating edges, as raylib leaves a font's texture.
+                font.Texture = PictureUpload.WithMipmaps(font.Texture, tiling: true);
                 Font = font;
                 owned = true;
                 return;

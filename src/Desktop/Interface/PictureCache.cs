@@ -77,16 +77,13 @@ internal sealed class PictureCache(PictureRequests? requests = null)
             return null;
         }
 
-        var texture = Raylib.LoadTexture(file);
+        var texture = PictureUpload.FromFile(file, tiling: false);
         if (!Raylib.IsTextureValid(texture))
         {
             engine?.Log.Error($"Interface picture '{file}' could not be loaded; drawing its shape without it.");
             return null;
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 

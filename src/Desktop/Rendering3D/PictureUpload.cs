@@ -26,17 +26,57 @@ internal static class PictureUpload
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = ToTexture(ref image, tiling);
         Raylib.UnloadImage(image);
-        Prepare(ref texture, tiling);
         return texture;
     }
 
-    /// <summary>Mipmaps and smooth filtering; repeating edges for tiling pictures.</summary>
-    public static void Prepare(ref Texture2D texture, bool tiling)
+    /// <summary>
+    /// Uploads <paramref name="image"/> with its mipmaps made on the processor (the image keeps them and is still
+    /// the caller's to unload), smooth filtering, and repeating edges for tiling pictures. The graphics driver's
+    /// own mipmap pass is never asked for: on software GL its first use builds its shaders, a tenth of a second or
+    /// more of the start.
+    /// </summary>
+    public static Texture2D ToTexture(ref Image image, bool tiling)
     {
-        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.ImageMipmaps(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, tiling ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>A texture loaded from a picture file with its mipmaps (see <see cref="ToTexture(ref Image, bool)"/>); invalid when the file cannot be read.</summary>
+    public static Texture2D FromFile(string file, bool tiling)
+    {
+        var image = Raylib.LoadImage(file);
+        if (!Raylib.IsImageValid(image))
+        {
+            return default;
+        }
+
+        var texture = ToTexture(ref image, tiling);
+        Raylib.UnloadImage(image);
+        return texture;
+    }
+
+    /// <summary>The same texture with mipmaps made from its pixels (the old one unloaded); unchanged when it cannot be read back.</summary>
+    public static Texture2D WithMipmaps(Texture2D texture, bool tiling)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        if (!Raylib.IsImageValid(image))
+        {
+            return texture;
+        }
+
+        var mipmapped = ToTexture(ref image, tiling);
+        Raylib.UnloadImage(image);
+        if (!Raylib.IsTextureValid(mipmapped))
+        {
+            return texture;
+        }
+
+        Raylib.UnloadTexture(texture);
+        return mipmapped;
     }
 }

@@ -115,9 +115,7 @@ internal sealed class TextureLibrary : IDisposable
             }
             else
             {
-                var loaded = Raylib.LoadTextureFromImage(image);
-                PictureUpload.Prepare(ref loaded, tiling: true);
-                texture = loaded;
+                texture = PictureUpload.ToTexture(ref image, tiling: true);
             }
 
             Raylib.UnloadImage(image);

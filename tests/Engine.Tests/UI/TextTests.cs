@@ -31,6 +31,19 @@ public class RichTextTests
         Assert.Equal(expected, runs);
     }
 
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Parse_IntoAListThatHeldAnotherText_GivesTheSameRuns(string markup, string[] expected)
+    {
+        var runs = new List<TextRun>();
+        var buffer = new System.Text.StringBuilder();
+        RichText.Parse("<b>left</b> over", runs, buffer);
+
+        RichText.Parse(markup, runs, buffer);
+
+        Assert.Equal(expected, runs.Select(r => r.Bold ? "*" + r.Text : r.Text).ToArray());
+    }
+
     [Fact]
     public void StripTags_KeepsOnlyTheText() => Assert.Equal("LVL 12 <3", RichText.StripTags("<b>LVL</b> <b>12</b> <3"));
 }

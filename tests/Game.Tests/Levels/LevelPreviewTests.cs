@@ -64,6 +64,21 @@ public sealed class LevelPreviewTests : GameFixture
     }
 
     [Fact]
+    public void PicturesPaintedOneAfterAnotherInOneCanvas_AreThePicturesPaintedAfresh()
+    {
+        var levels = LevelCatalog.Load(Engine.Assets, Log).ListA.Take(3).Select(l => l.Definition).ToArray();
+        var canvas = LevelPreviewPainter.NewCanvas();
+
+        // Each picture is painted over the one before it, in both orders.
+        foreach (var level in levels.Concat(levels.Reverse()))
+        {
+            Assert.Equal(LevelPreviewPainter.Paint(level), LevelPreviewPainter.Paint(level, canvas));
+        }
+
+        Assert.Throws<ArgumentException>(() => LevelPreviewPainter.Paint(levels[0], new Vector4[Side]));
+    }
+
+    [Fact]
     public void ThePicture_ShowsTheDecksFromAbove_FarEndUp_WithTheStickmenOnThem()
     {
         var level = LevelReader.Parse(LevelTexts.TwoPlatforms, LevelTexts.FixtureFile).Definition!;

@@ -14,6 +14,7 @@ public sealed partial class UIDrawList
     private readonly List<UIDrawCommand> commands = [];
     private readonly HashSet<int> warnedSmallTexts = [];
     private readonly ImageMesher.Scratch scratch = new();
+    private readonly TextLayoutScratch textScratch = new();
 
     /// <summary>The smallest text size the interface allows, in canvas units of the 1080×1920 reference.</summary>
     public const float MinimumTextSize = 28f;
@@ -100,7 +101,7 @@ public sealed partial class UIDrawList
             return;
         }
 
-        var layout = text.GetLayout(measurer, visual.Frame.Local);
+        var layout = text.GetLayout(measurer, visual.Frame.Local, textScratch);
         if (layout.FontSize < MinimumTextSize - 0.01f && warnedSmallTexts.Add(text.InstanceId))
         {
             engine.Log.Warning($"Text '{text.Name}' is {layout.FontSize:0.#} units tall, under the interface's {MinimumTextSize} minimum.");

@@ -19,12 +19,31 @@ public static class RichText
     public static List<TextRun> Parse(string? markup)
     {
         var runs = new List<TextRun>();
+        Parse(markup, runs, new StringBuilder());
+        return runs;
+    }
+
+    /// <summary>
+    /// Like <see cref="Parse(string?)"/>, into <paramref name="runs"/> (emptied first) with <paramref name="current"/>
+    /// as the working buffer; a text without a '&lt;' is one run of the text itself, made without garbage.
+    /// </summary>
+    public static void Parse(string? markup, List<TextRun> runs, StringBuilder current)
+    {
+        ArgumentNullException.ThrowIfNull(runs);
+        ArgumentNullException.ThrowIfNull(current);
+        runs.Clear();
+        current.Clear();
         if (string.IsNullOrEmpty(markup))
         {
-            return runs;
+            return;
         }
 
-        var current = new StringBuilder();
+        if (!markup.Contains('<', StringComparison.Ordinal))
+        {
+            runs.Add(new TextRun(markup, Bold: false));
+            return;
+        }
+
         int depth = 0;
         int i = 0;
         while (i < markup.Length)
@@ -53,7 +72,6 @@ public static class RichText
         }
 
         Flush(runs, current, depth > 0);
-        return runs;
     }
 
     /// <summary>The text without its markup.</summary>

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Slapfall.Engine.UI;
 
 /// <summary>What decides a layout besides the text and the rectangle.</summary>
@@ -14,38 +12,53 @@ public readonly record struct TextLayoutSettings(
 
 /// <summary>
 /// Breaks rich text into lines inside a width (greedy, at spaces; explicit line breaks always break), aligns the
-/// lines, and with best fit shrinks the font until the block fits (never below the minimum size).
+/// lines, and with best fit shrinks the font until the block fits (never below the minimum size). A layout can be
+/// made again into the same <see cref="TextLayout"/> with a kept <see cref="TextLayoutScratch"/>: a counter whose
+/// figure changes every frame then lays itself out without garbage.
 /// </summary>
 public static class TextLayoutEngine
 {
     private const int BestFitSteps = 10;
     private const float FitTolerance = 0.01f;
 
-    public static TextLayout Layout(IReadOnlyList<TextRun> runs, TextLayoutSettings settings, Rect area, ITextMeasurer measurer)
+    /// <summary>A fresh layout of <paramref name="runs"/>.</summary>
+    public static TextLayout Layout(IReadOnlyList<TextRun> runs, TextLayoutSettings settings, Rect area, ITextMeasurer measurer) =>
+        Layout(runs, settings, area, measurer, new TextLayout(), new TextLayoutScratch());
+
+    /// <summary>Lays <paramref name="runs"/> out into <paramref name="into"/> (its lines are reused) and returns it.</summary>
+    public static TextLayout Layout(
+        IReadOnlyList<TextRun> runs, TextLayoutSettings settings, Rect area, ITextMeasurer measurer, TextLayout into, TextLayoutScratch scratch)
     {
+        ArgumentNullException.ThrowIfNull(into);
+        ArgumentNullException.ThrowIfNull(scratch);
         float size = MathF.Max(1f, settings.FontSize);
-        var layout = Build(runs, settings, size, area, measurer);
-        if (!settings.BestFit || Fits(layout, area))
+        Build(runs, settings, size, area, measurer, into, scratch);
+        if (!settings.BestFit || Fits(into, area))
         {
-            return layout;
+            return into;
         }
 
         float low = MathF.Min(size, MathF.Max(1f, settings.MinFontSize));
-        var best = Build(runs, settings, low, area, measurer);
-        if (!Fits(best, area))
+        Build(runs, settings, low, area, measurer, into, scratch);
+        if (!Fits(into, area))
         {
-            return best;
+            return into;
         }
 
+        // Halving the span between the largest size that fits and the smallest that does not; only the sizes are
+        // kept, and the layout is made once more at the best one when the last attempt was not it.
+        float best = low;
         float high = size;
+        bool lastIsBest = true;
         for (int i = 0; i < BestFitSteps; i++)
         {
             float middle = (low + high) * 0.5f;
-            var attempt = Build(runs, settings, middle, area, measurer);
-            if (Fits(attempt, area))
+            Build(runs, settings, middle, area, measurer, into, scratch);
+            lastIsBest = Fits(into, area);
+            if (lastIsBest)
             {
                 low = middle;
-                best = attempt;
+                best = middle;
             }
             else
             {
@@ -53,25 +66,31 @@ public static class TextLayoutEngine
             }
         }
 
-        return best;
+        if (!lastIsBest)
+        {
+            Build(runs, settings, best, area, measurer, into, scratch);
+        }
+
+        return into;
     }
 
     private static bool Fits(TextLayout layout, Rect area) =>
         layout.Width <= area.Width + FitTolerance && layout.Height <= area.Height + FitTolerance;
 
-    private static TextLayout Build(IReadOnlyList<TextRun> runs, TextLayoutSettings settings, float fontSize, Rect area, ITextMeasurer measurer)
+    private static void Build(
+        IReadOnlyList<TextRun> runs, TextLayoutSettings settings, float fontSize, Rect area, ITextMeasurer measurer, TextLayout layout, TextLayoutScratch scratch)
     {
-        var layout = new TextLayout { FontSize = fontSize, LineHeight = fontSize * MathF.Max(0.1f, settings.LineSpacing) };
-        var breaker = new LineBreaker(layout, measurer, fontSize, settings.Wrap ? area.Width : float.PositiveInfinity);
-        foreach (var run in runs)
+        layout.Reset(fontSize, fontSize * MathF.Max(0.1f, settings.LineSpacing));
+        var breaker = scratch.Breaker;
+        breaker.Start(layout, measurer, fontSize, settings.Wrap ? area.Width : float.PositiveInfinity);
+        for (int i = 0; i < runs.Count; i++)
         {
-            var weight = WeightOf(settings.Bold, run.Bold);
-            breaker.Add(run.Text, weight);
+            var run = runs[i];
+            breaker.Add(run.Text, WeightOf(settings.Bold, run.Bold));
         }
 
         breaker.Finish();
         Align(layout, settings.Alignment, area);
-        return layout;
     }
 
     private static TextWeight WeightOf(bool baseBold, bool markupBold) =>
@@ -111,128 +130,6 @@ public static class TextLayoutEngine
                 var run = line.Runs[r];
                 line.Runs[r] = run with { X = run.X + left };
             }
-        }
-    }
-
-    /// <summary>Greedy line filling: words (which may span weights) go on the line while they fit.</summary>
-    private sealed class LineBreaker(TextLayout layout, ITextMeasurer measurer, float fontSize, float maxWidth)
-    {
-        private readonly List<(string Text, TextWeight Weight)> word = [];
-        private readonly List<(string Text, TextWeight Weight)> spaces = [];
-        private readonly List<(string Text, TextWeight Weight)> line = [];
-        private readonly StringBuilder buffer = new();
-        private readonly StringBuilder merged = new();
-        private TextWeight bufferWeight;
-        private float lineWidth;
-        private float spacesWidth;
-        private bool lineHasWord;
-        private bool anyText;
-
-        public void Add(string text, TextWeight weight)
-        {
-            anyText |= text.Length > 0;
-            foreach (char c in text)
-            {
-                if (c == '\n')
-                {
-                    EndWord();
-                    EndLine();
-                }
-                else if (c == ' ' || c == '\t')
-                {
-                    EndWord();
-                    spaces.Add((" ", weight));
-                    spacesWidth += measurer.MeasureWidth(" ", fontSize, weight);
-                }
-                else
-                {
-                    if (buffer.Length > 0 && bufferWeight != weight)
-                    {
-                        FlushBuffer();
-                    }
-
-                    bufferWeight = weight;
-                    buffer.Append(c);
-                }
-            }
-        }
-
-        public void Finish()
-        {
-            EndWord();
-            if (lineHasWord || line.Count > 0 || (anyText && layout.Lines.Count == 0))
-            {
-                EndLine();
-            }
-        }
-
-        private void FlushBuffer()
-        {
-            if (buffer.Length > 0)
-            {
-                word.Add((buffer.ToString(), bufferWeight));
-                buffer.Clear();
-            }
-        }
-
-        private void EndWord()
-        {
-            FlushBuffer();
-            if (word.Count == 0)
-            {
-                return;
-            }
-
-            float width = 0f;
-            foreach (var piece in word)
-            {
-                width += measurer.MeasureWidth(piece.Text, fontSize, piece.Weight);
-            }
-
-            if (lineHasWord && lineWidth + spacesWidth + width > maxWidth)
-            {
-                spaces.Clear();
-                spacesWidth = 0f;
-                EndLine();
-            }
-
-            line.AddRange(spaces);
-            lineWidth += spacesWidth + width;
-            spaces.Clear();
-            spacesWidth = 0f;
-            line.AddRange(word);
-            word.Clear();
-            lineHasWord = true;
-        }
-
-        private void EndLine()
-        {
-            var result = new TextLine();
-            float x = 0f;
-            int i = 0;
-            while (i < line.Count)
-            {
-                var weight = line[i].Weight;
-                merged.Clear();
-                while (i < line.Count && line[i].Weight == weight)
-                {
-                    merged.Append(line[i].Text);
-                    i++;
-                }
-
-                string text = merged.ToString();
-                float width = measurer.MeasureWidth(text, fontSize, weight);
-                result.Runs.Add(new PlacedRun(text, weight, x, width));
-                x += width;
-            }
-
-            result.Width = x;
-            layout.Lines.Add(result);
-            line.Clear();
-            spaces.Clear();
-            spacesWidth = 0f;
-            lineWidth = 0f;
-            lineHasWord = false;
         }
     }
 }

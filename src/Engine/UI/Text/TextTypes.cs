@@ -42,13 +42,18 @@ public sealed class TextLine
     public float Width { get; set; }
 }
 
-/// <summary>Text broken into lines and placed inside a rectangle of its own local space (origin at the rectangle's top-left).</summary>
+/// <summary>
+/// Text broken into lines and placed inside a rectangle of its own local space (origin at the rectangle's top-left).
+/// Laid out again, it keeps its line objects for the new lines.
+/// </summary>
 public sealed class TextLayout
 {
-    /// <summary>The font size used (smaller than asked when best fit shrank it).</summary>
-    public float FontSize { get; init; }
+    private readonly List<TextLine> spareLines = [];
 
-    public float LineHeight { get; init; }
+    /// <summary>The font size used (smaller than asked when best fit shrank it).</summary>
+    public float FontSize { get; internal set; }
+
+    public float LineHeight { get; internal set; }
 
     public List<TextLine> Lines { get; } = [];
 
@@ -56,4 +61,52 @@ public sealed class TextLayout
     public float Width { get; set; }
 
     public float Height { get; set; }
+
+    /// <summary>Empties the layout for a new one at <paramref name="fontSize"/>; its lines go back to the spares.</summary>
+    internal void Reset(float fontSize, float lineHeight)
+    {
+        FontSize = fontSize;
+        LineHeight = lineHeight;
+        Width = 0f;
+        Height = 0f;
+        foreach (var line in Lines)
+        {
+            line.Runs.Clear();
+            spareLines.Add(line);
+        }
+
+        Lines.Clear();
+    }
+
+    /// <summary>A new empty line at the end (a spare one when there is one).</summary>
+    internal TextLine AddLine()
+    {
+        TextLine line;
+        if (spareLines.Count > 0)
+        {
+            line = spareLines[^1];
+            spareLines.RemoveAt(spareLines.Count - 1);
+            line.Y = 0f;
+            line.Width = 0f;
+        }
+        else
+        {
+            line = new TextLine();
+        }
+
+        Lines.Add(line);
+        return line;
+    }
+}
+
+/// <summary>The working lists of laying text out, kept by whoever lays texts out often (the interface's draw list).</summary>
+public sealed class TextLayoutScratch
+{
+    /// <summary>The runs of the text being laid out.</summary>
+    internal List<TextRun> Runs { get; } = [];
+
+    /// <summary>The text between tags while markup is read.</summary>
+    internal System.Text.StringBuilder Markup { get; } = new();
+
+    internal LineBreaker Breaker { get; } = new();
 }

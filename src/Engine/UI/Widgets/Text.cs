@@ -45,13 +45,18 @@ public sealed class Text : Graphic
 
     public float MinFontSize { get; set; } = 28f;
 
-    /// <summary>The layout of the text inside <paramref name="area"/> (local units), kept until something changes.</summary>
-    public TextLayout GetLayout(ITextMeasurer measurer, Rect area)
+    /// <summary>
+    /// The layout of the text inside <paramref name="area"/> (local units), kept until something changes; then it is
+    /// laid out again into the same object, with the working lists of <paramref name="scratch"/> when given.
+    /// </summary>
+    public TextLayout GetLayout(ITextMeasurer measurer, Rect area, TextLayoutScratch? scratch = null)
     {
         var key = new LayoutKey(Content, Settings, area, measurer);
         if (cachedLayout == null || cachedKey != key)
         {
-            cachedLayout = TextLayoutEngine.Layout(RichText.Parse(Content), key.Settings, area, measurer);
+            scratch ??= new TextLayoutScratch();
+            RichText.Parse(Content, scratch.Runs, scratch.Markup);
+            cachedLayout = TextLayoutEngine.Layout(scratch.Runs, key.Settings, area, measurer, cachedLayout ?? new TextLayout(), scratch);
             cachedKey = key;
         }
 

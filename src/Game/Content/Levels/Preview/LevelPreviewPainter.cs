@@ -38,12 +38,26 @@ public static class LevelPreviewPainter
     private static readonly Vector4 Shark = Colors.FromHex("#5B6B7F");
 
     /// <summary>The level's picture: <see cref="Size"/> × <see cref="Size"/> RGBA bytes.</summary>
-    public static byte[] Paint(LevelDefinition level)
+    public static byte[] Paint(LevelDefinition level) => Paint(level, NewCanvas());
+
+    /// <summary>A canvas to paint in, <see cref="Size"/> × <see cref="Size"/> colours.</summary>
+    public static Vector4[] NewCanvas() => new Vector4[Size * Size];
+
+    /// <summary>
+    /// Like <see cref="Paint(LevelDefinition)"/>, painting in <paramref name="canvas"/> (from <see cref="NewCanvas"/>),
+    /// so painting one level after another leaves only the pictures' bytes behind; the sea covers it first.
+    /// </summary>
+    public static byte[] Paint(LevelDefinition level, Vector4[] canvas)
     {
         ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(canvas);
+        if (canvas.Length != Size * Size)
+        {
+            throw new ArgumentException($"A preview canvas holds {Size * Size} colours, not {canvas.Length}.", nameof(canvas));
+        }
+
         var footprints = (level.platforms ?? []).Where(p => p.position != null).Select(PlatformFootprint.Of).ToArray();
         var frame = Frame.Around(footprints);
-        var canvas = new Vector4[Size * Size];
         PaintSea(canvas, LevelColors.Parse(level.water?.color ?? LevelFormat.DefaultWaterColor));
         foreach (var (footprint, platform) in footprints.Zip(level.platforms!.Where(p => p.position != null)))
         {

@@ -11,6 +11,7 @@ namespace Slapfall.Game.Content.Levels.Preview;
 public sealed class LevelPreviews(IReadOnlyList<LevelAsset> levels)
 {
     private readonly Dictionary<int, byte[]> painted = [];
+    private System.Numerics.Vector4[]? canvas;
 
     /// <summary>Previews of an empty order: none.</summary>
     public static LevelPreviews None { get; } = new([]);
@@ -51,7 +52,7 @@ public sealed class LevelPreviews(IReadOnlyList<LevelAsset> levels)
 
         if (!painted.TryGetValue(number, out var picture))
         {
-            picture = LevelPreviewPainter.Paint(level.Definition);
+            picture = LevelPreviewPainter.Paint(level.Definition, canvas ??= LevelPreviewPainter.NewCanvas());
             painted[number] = picture;
         }
 
