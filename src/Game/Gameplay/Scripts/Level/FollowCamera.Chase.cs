@@ -96,11 +96,6 @@ public sealed partial class FollowCamera
             return false;
         }
 
-        var frame = Frame();
-        var eye = frame.Eye(shot.Focus, shot.Distance);
-        var view = SafeArea.Inset(0f);
-        return CameraFraming.Fits(frame, shot.Focus, shot.Distance, new FrameSubject(foot, StandingHeight, 0f, Loose: true), [], Tuning.LooseSafe)
-            && view.Contains(frame.Project(eye, own)) && view.Contains(frame.Project(eye, own + (Vector3.UnitY * StandingHeight)))
-            && frame.HeightShare(shot.Focus, shot.Distance, own, StandingHeight) >= Tuning.FlightShare * FloorTolerance;
+        return HoldsFlight(shot, foot, own, SafeArea.Inset(0f), withHead: false);
     }
 }

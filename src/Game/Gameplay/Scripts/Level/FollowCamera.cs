@@ -66,7 +66,8 @@ public sealed partial class FollowCamera : Component
             var frame = Frame();
             // Off the player (slow motion, a long throw) the blow is what reads: the player stays in view, smaller.
             float preferred = onPlayer ? Tuning.PreferredShare : Tuning.SlowMotionShare;
-            return CameraFraming.Solve(frame, anchor, sized, subjects, arenaCenter.Y, Tuning.Safe, Tuning.LooseSafe, Floor, preferred, authoredDistance);
+            var shot = CameraFraming.Solve(frame, anchor, sized, subjects, arenaCenter.Y, Tuning.Safe, Tuning.LooseSafe, Floor, preferred, authoredDistance);
+            return onPlayer ? shot : HeldOrPlanned(shot, following.Position, Gameplay.Instance?.Player);
         }
     }
 
