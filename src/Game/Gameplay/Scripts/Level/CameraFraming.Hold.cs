@@ -12,7 +12,7 @@ public static partial class CameraFraming
     private const float HoldSlack = 1e-3f;
 
     /// <summary>Heights the sized subject's feet are tried no lower than, spread over its area from the bottom up.</summary>
-    private const int HoldRaiseSteps = 6;
+    private const int HoldRaiseSteps = 4;
 
     /// <summary>
     /// The shot, at the fixed lens and angle, any ground point and a distance between <paramref name="near"/> and

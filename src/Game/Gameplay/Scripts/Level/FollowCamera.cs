@@ -42,6 +42,10 @@ public sealed partial class FollowCamera : Component
     [NonSerialized]
     private Transform? followed;
 
+    /// <summary>The last shot planned, the frame and the bodies it was planned for.</summary>
+    [NonSerialized]
+    private (int Frame, Transform Following, Stickman.CharacterController? Chased, CameraShot Shot)? goalMemo;
+
     /// <summary>What else the shot keeps, refilled for each goal.</summary>
     [NonSerialized]
     private readonly List<FrameSubject> goalSubjects = [];
@@ -60,6 +64,12 @@ public sealed partial class FollowCamera : Component
                 return null;
             }
 
+            // Asked again in the same frame for the same bodies (the chase's check, then the glide), the shot is the same.
+            if (goalMemo is { } memo && memo.Frame == Time.FrameCount && memo.Following == following && memo.Chased == chased)
+            {
+                return memo.Shot;
+            }
+
             var subjects = goalSubjects;
             subjects.Clear();
             var anchor = Subjects(following, subjects, out var sized, out bool onPlayer);
@@ -67,13 +77,17 @@ public sealed partial class FollowCamera : Component
             // Off the player (slow motion, a long throw) the blow is what reads: the player stays in view, smaller.
             float preferred = onPlayer ? Tuning.PreferredShare : Tuning.SlowMotionShare;
             var shot = CameraFraming.Solve(frame, anchor, sized, subjects, arenaCenter.Y, Tuning.Safe, Tuning.LooseSafe, Floor, preferred, authoredDistance);
-            return onPlayer ? shot : HeldOrPlanned(shot, following.Position, Gameplay.Instance?.Player);
+            shot = onPlayer ? shot : HeldOrPlanned(shot, following.Position, Gameplay.Instance?.Player);
+            goalMemo = (Time.FrameCount, following, chased, shot);
+            return shot;
         }
     }
 
     /// <summary>Puts the rig on its shot at once.</summary>
     public void Snap()
     {
+        // Asked from outside the rig's own frame (a teleport, a revive): the shot is planned afresh.
+        goalMemo = null;
         if (Goal is { } shot)
         {
             PlaceClear(shot.Focus, shot.Distance, shot.Sized);
