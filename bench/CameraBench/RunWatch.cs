@@ -10,15 +10,16 @@ namespace Slapfall.CameraBench;
 /// <summary>What one run showed through the camera.</summary>
 /// <param name="HoldableLost">Flights lost where some shot of the rig could have held the body and the player.</param>
 /// <param name="AwayFrames">Frames the camera followed another body (slow motion, a long throw) with the player afloat.</param>
-public sealed record RunResult(float MinFollowedPx, float MinPlayPx, int OffScreenFrames, int ThreatOutFrames, int Flights, int FlightsLost, int HoldableLost, int AwayFrames)
+/// <param name="ThreatOutFollowed">The threat-out frames in which the camera followed the player itself.</param>
+public sealed record RunResult(float MinFollowedPx, float MinPlayPx, int OffScreenFrames, int ThreatOutFrames, int Flights, int FlightsLost, int HoldableLost, int AwayFrames, int ThreatOutFollowed)
 {
-    public string Format() => string.Create(CultureInfo.InvariantCulture, $"{MinFollowedPx} {MinPlayPx} {OffScreenFrames} {ThreatOutFrames} {Flights} {FlightsLost} {HoldableLost} {AwayFrames}");
+    public string Format() => string.Create(CultureInfo.InvariantCulture, $"{MinFollowedPx} {MinPlayPx} {OffScreenFrames} {ThreatOutFrames} {Flights} {FlightsLost} {HoldableLost} {AwayFrames} {ThreatOutFollowed}");
 
     public static RunResult Parse(string line)
     {
         var p = line.Split(' ');
         var c = CultureInfo.InvariantCulture;
-        return new RunResult(float.Parse(p[0], c), float.Parse(p[1], c), int.Parse(p[2], c), int.Parse(p[3], c), int.Parse(p[4], c), int.Parse(p[5], c), int.Parse(p[6], c), int.Parse(p[7], c));
+        return new RunResult(float.Parse(p[0], c), float.Parse(p[1], c), int.Parse(p[2], c), int.Parse(p[3], c), int.Parse(p[4], c), int.Parse(p[5], c), int.Parse(p[6], c), int.Parse(p[7], c), int.Parse(p[8], c));
     }
 }
 
@@ -53,6 +54,7 @@ public sealed class RunWatch
     private int flightsLost;
     private int holdableLost;
     private int away;
+    private int threatOutFollowed;
     private readonly HashSet<CharacterController> threatened = [];
     private int frame;
 
@@ -67,7 +69,8 @@ public sealed class RunWatch
         flights,
         flightsLost,
         holdableLost,
-        away);
+        away,
+        threatOutFollowed);
 
     private static float Aspect => ViewWidth / (float)ViewHeight;
 
@@ -118,6 +121,7 @@ public sealed class RunWatch
             if (afloat && alive && !stickman.falling && new Vector2(at.X - foot.X, at.Z - foot.Z).Length() <= ThreatRadius && !inView)
             {
                 threatOut++;
+                threatOutFollowed += followed ? 1 : 0;
                 if (!threatened.Contains(stickman))
                 {
                     var seen = camera.WorldToViewportPoint(at, Aspect);

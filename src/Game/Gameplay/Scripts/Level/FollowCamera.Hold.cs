@@ -14,11 +14,14 @@ public sealed partial class FollowCamera
     /// <summary>The margin a body flying loose keeps from the view's edge when the roomier areas cannot hold it.</summary>
     private const float HeldEdge = 0.02f;
 
-    [NonSerialized]
-    private readonly List<HeldPoint> heldPoints = [];
+    /// <summary>Room for the held points and their limits, made once so a search in play makes no garbage.</summary>
+    private const int HeldRoom = 8;
 
     [NonSerialized]
-    private readonly List<Vector4> heldRows = [];
+    private readonly List<HeldPoint> heldPoints = new(HeldRoom);
+
+    [NonSerialized]
+    private readonly List<Vector4> heldRows = new((HeldRoom + 2) * 4);
 
     /// <summary>
     /// On a shot that follows another body (slow motion, a long throw), the body and the player both stay in view
