@@ -9,7 +9,8 @@ namespace Slapfall.CameraBench;
 /// portrait window of 540×960: the player's on-screen height (smallest while the camera follows it, and smallest
 /// over the whole play), frames with a threatening enemy out of view, and bodies flying loose that left the view
 /// before they landed or reached the water. Each run is a process of its own (the game keeps process-wide state).
-/// Usage: dotnet run -c Release --project bench/CameraBench -- [--levels 12] [--seeds 3]
+/// Each lost flight is asked whether any shot of the rig could have held it ("holdable lost") or none could.
+/// Usage: dotnet run -c Release --project bench/CameraBench -- [--levels 12] [--seeds 3] [--lost] (--lost lists each lost flight)
 /// </summary>
 public static class Program
 {
@@ -17,6 +18,7 @@ public static class Program
     private const int DefaultSeeds = 3;
     private const int Parallel = 4;
     private const string ResultPrefix = "RESULT ";
+    private const string LostPrefix = "LOST ";
 
     public static int Main(string[] args)
     {
@@ -27,6 +29,7 @@ public static class Program
 
         int levels = IntAfter(args, "--levels", DefaultLevels);
         int seeds = IntAfter(args, "--seeds", DefaultSeeds);
+        bool listLost = args.Contains("--lost");
         var jobs = new List<(int Level, int Seed)>();
         for (int level = 1; level <= levels; level++)
         {
@@ -37,25 +40,28 @@ public static class Program
         }
 
         var results = new Dictionary<(int, int), RunResult?>();
+        var lost = new Dictionary<(int, int), List<string>>();
         System.Threading.Tasks.Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Parallel }, job =>
         {
-            var result = RunChild(job.Level, job.Seed);
+            var lines = new List<string>();
+            var result = RunChild(job.Level, job.Seed, lines);
             lock (results)
             {
                 results[job] = result;
+                lost[job] = lines;
             }
         });
 
         Console.WriteLine($"Camera check: {seeds} seeds per level, autoplay, portrait {RunWatch.ViewWidth}×{RunWatch.ViewHeight}.");
-        Console.WriteLine("| Level | min player px (followed) | min player px (play) | player off-screen frames | threat-out frames | flights | flights out before landing |");
-        Console.WriteLine("|---|---|---|---|---|---|---|");
+        Console.WriteLine("| Level | min player px (followed) | min player px (play) | player off-screen frames | threat-out frames | flights | flights out before landing | holdable lost | no shot could hold |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
         float overall = float.MaxValue;
         for (int level = 1; level <= levels; level++)
         {
             var runs = Enumerable.Range(1, seeds).Select(s => results[(level, s)]).Where(r => r != null).Select(r => r!).ToList();
             if (runs.Count == 0)
             {
-                Console.WriteLine($"| {level} | failed | | | | | |");
+                Console.WriteLine($"| {level} | failed | | | | | | | |");
                 continue;
             }
 
@@ -63,7 +69,20 @@ public static class Program
             overall = MathF.Min(overall, followed);
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"| {level} | {followed:0.0} | {runs.Min(r => r.MinPlayPx):0.0} | {runs.Sum(r => r.OffScreenFrames)} | {runs.Sum(r => r.ThreatOutFrames)} | {runs.Sum(r => r.Flights)} | {runs.Sum(r => r.FlightsLost)} |"));
+                $"| {level} | {followed:0.0} | {runs.Min(r => r.MinPlayPx):0.0} | {runs.Sum(r => r.OffScreenFrames)} | {runs.Sum(r => r.ThreatOutFrames)} | {runs.Sum(r => r.Flights)} | {runs.Sum(r => r.FlightsLost)} | {runs.Sum(r => r.HoldableLost)} | {runs.Sum(r => r.FlightsLost - r.HoldableLost)} |"));
+        }
+
+        var all = results.Values.Where(r => r != null).Select(r => r!).ToList();
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"All runs: {all.Sum(r => r.OffScreenFrames)} player off-screen frames, {all.Sum(r => r.ThreatOutFrames)} threat-out frames ({all.Sum(r => r.ThreatOutFollowed)} of them with the camera on the player), {all.Sum(r => r.AwayFrames)} frames following another body, {all.Sum(r => r.FlightsLost)} of {all.Sum(r => r.Flights)} flights lost ({all.Sum(r => r.HoldableLost)} holdable lost, {all.Sum(r => r.FlightsLost - r.HoldableLost)} no shot could hold)."));
+        if (listLost)
+        {
+            foreach (var job in jobs.Where(j => lost[j].Count > 0))
+            {
+                Console.WriteLine($"Lost flights, level {job.Level} seed {job.Seed}:");
+                lost[job].ForEach(line => Console.WriteLine("  " + line));
+            }
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Smallest player height while followed: {overall:0.0} px of {RunWatch.ViewHeight} ({overall / RunWatch.ViewHeight:P1})."));
@@ -76,7 +95,7 @@ public static class Program
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out int v) && v > 0 ? v : fallback;
     }
 
-    private static RunResult? RunChild(int level, int seed)
+    private static RunResult? RunChild(int level, int seed, List<string> lost)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -101,6 +120,10 @@ public static class Program
             if (output.StartsWith(ResultPrefix, StringComparison.Ordinal))
             {
                 result = RunResult.Parse(output[ResultPrefix.Length..]);
+            }
+            else if (output.StartsWith(LostPrefix, StringComparison.Ordinal))
+            {
+                lost.Add(output[LostPrefix.Length..]);
             }
         }
 
@@ -143,6 +166,7 @@ public static class Program
             }
         }
 
+        watch.Lost.ForEach(line => Console.WriteLine(LostPrefix + line));
         Console.WriteLine(ResultPrefix + watch.Result.Format());
         return 0;
     }

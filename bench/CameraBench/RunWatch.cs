@@ -8,15 +8,18 @@ using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 namespace Slapfall.CameraBench;
 
 /// <summary>What one run showed through the camera.</summary>
-public sealed record RunResult(float MinFollowedPx, float MinPlayPx, int OffScreenFrames, int ThreatOutFrames, int Flights, int FlightsLost)
+/// <param name="HoldableLost">Flights lost where some shot of the rig could have held the body and the player.</param>
+/// <param name="AwayFrames">Frames the camera followed another body (slow motion, a long throw) with the player afloat.</param>
+/// <param name="ThreatOutFollowed">The threat-out frames in which the camera followed the player itself.</param>
+public sealed record RunResult(float MinFollowedPx, float MinPlayPx, int OffScreenFrames, int ThreatOutFrames, int Flights, int FlightsLost, int HoldableLost, int AwayFrames, int ThreatOutFollowed)
 {
-    public string Format() => string.Create(CultureInfo.InvariantCulture, $"{MinFollowedPx} {MinPlayPx} {OffScreenFrames} {ThreatOutFrames} {Flights} {FlightsLost}");
+    public string Format() => string.Create(CultureInfo.InvariantCulture, $"{MinFollowedPx} {MinPlayPx} {OffScreenFrames} {ThreatOutFrames} {Flights} {FlightsLost} {HoldableLost} {AwayFrames} {ThreatOutFollowed}");
 
     public static RunResult Parse(string line)
     {
         var p = line.Split(' ');
         var c = CultureInfo.InvariantCulture;
-        return new RunResult(float.Parse(p[0], c), float.Parse(p[1], c), int.Parse(p[2], c), int.Parse(p[3], c), int.Parse(p[4], c), int.Parse(p[5], c));
+        return new RunResult(float.Parse(p[0], c), float.Parse(p[1], c), int.Parse(p[2], c), int.Parse(p[3], c), int.Parse(p[4], c), int.Parse(p[5], c), int.Parse(p[6], c), int.Parse(p[7], c), int.Parse(p[8], c));
     }
 }
 
@@ -30,19 +33,33 @@ public sealed class RunWatch
     public const int ViewHeight = 960;
     public const int MaxFrames = 7200;
 
-    /// <summary>Enemies this near the player threaten it (the camera's own radius).</summary>
+    /// <summary>
+    /// Enemies standing (not flying loose) this near the player on the ground plane threaten it (the camera's own
+    /// radius); they count in every frame the player is afloat, whatever the camera follows.
+    /// </summary>
     private const float ThreatRadius = 4.5f;
 
     /// <summary>A body this far below the ground has reached the water.</summary>
     private const float SplashDepth = 1.2f;
 
     private readonly Dictionary<CharacterController, bool> flying = [];
+
+    /// <summary>When each flight began, and whether the camera has followed it yet (for the lost flights' lines).</summary>
+    private readonly Dictionary<CharacterController, (int Start, bool Followed)> flightLog = [];
     private float minFollowed = float.MaxValue;
     private float minPlay = float.MaxValue;
     private int threatOut;
     private int offScreen;
     private int flights;
     private int flightsLost;
+    private int holdableLost;
+    private int away;
+    private int threatOutFollowed;
+    private readonly HashSet<CharacterController> threatened = [];
+    private int frame;
+
+    /// <summary>One line per lost flight (frame, whether a shot could hold it, where the bodies were), for a closer look.</summary>
+    public List<string> Lost { get; } = [];
 
     public RunResult Result => new(
         minFollowed == float.MaxValue ? float.NaN : minFollowed,
@@ -50,7 +67,10 @@ public sealed class RunWatch
         offScreen,
         threatOut,
         flights,
-        flightsLost);
+        flightsLost,
+        holdableLost,
+        away,
+        threatOutFollowed);
 
     private static float Aspect => ViewWidth / (float)ViewHeight;
 
@@ -58,6 +78,7 @@ public sealed class RunWatch
 
     public void Observe()
     {
+        frame++;
         if (LevelController.Instance is not { IsPlaying: true } level || Camera.Main is not { } camera
             || level.CameraController is not { Enabled: true } rig || level.Player is not { IsDead: false } player
             || player.Character is not { } body)
@@ -70,7 +91,9 @@ public sealed class RunWatch
         bool onScreen = InView(camera, foot) && InView(camera, foot + (Vector3.UnitY * StandingHeight));
         // Followed and above the water: a player sinking to its death is let go by the camera. While the camera
         // follows another body (slow motion, a long throw) the player is kept in view but not followed.
-        bool followed = (rig.Following == body.Transform || rig.Following == player.Transform) && foot.Y >= rig.arenaCenter.Y - SplashDepth;
+        bool afloat = foot.Y >= rig.arenaCenter.Y - SplashDepth;
+        bool followed = (rig.Following == body.Transform || rig.Following == player.Transform) && afloat;
+        away += afloat && !followed ? 1 : 0;
         if (!onScreen)
         {
             offScreen += followed ? 1 : 0;
@@ -94,9 +117,24 @@ public sealed class RunWatch
             var at = other.Transform.Position;
             bool alive = !stickman.IsDead && at.Y >= ground - SplashDepth;
             bool inView = InView(camera, at) && InView(camera, at + (Vector3.UnitY * StandingHeight));
-            if (followed && alive && !stickman.falling && new Vector2(at.X - foot.X, at.Z - foot.Z).Length() <= ThreatRadius && !inView)
+            // Whatever the camera follows: a shot that leaves the player for a throw still owes it its threats.
+            if (afloat && alive && !stickman.falling && new Vector2(at.X - foot.X, at.Z - foot.Z).Length() <= ThreatRadius && !inView)
             {
                 threatOut++;
+                threatOutFollowed += followed ? 1 : 0;
+                if (!threatened.Contains(stickman))
+                {
+                    var seen = camera.WorldToViewportPoint(at, Aspect);
+                    Lost.Add(string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"frame {frame} threat out, following {(followed ? "player" : "other")} offset {at.X - foot.X:0.0},{at.Z - foot.Z:0.0} seen {seen.X:0.00},{seen.Y:0.00} distance {rig.Distance:0.0}"));
+                }
+
+                threatened.Add(stickman);
+            }
+            else
+            {
+                threatened.Remove(stickman);
             }
 
             bool inFlight = alive && stickman.falling && stickman.Platform == null;
@@ -104,8 +142,12 @@ public sealed class RunWatch
             if (!inFlight)
             {
                 flying.Remove(stickman);
+                flightLog.Remove(stickman);
                 continue;
             }
+
+            var log = flightLog.TryGetValue(stickman, out var known) ? known : (Start: frame, Followed: false);
+            flightLog[stickman] = log with { Followed = log.Followed || rig.Following == other.Transform };
 
             if (!flying.ContainsKey(stickman))
             {
@@ -120,6 +162,13 @@ public sealed class RunWatch
             {
                 flightsLost++;
                 flying[stickman] = true;
+                // Could any shot have held it? The smaller size a followed throw allows is the player's floor.
+                bool holdable = ShotSearch.AnyHolds(rig, at, foot, StandingHeight, rig.Tuning.FlightShare);
+                holdableLost += holdable ? 1 : 0;
+                var seen = camera.WorldToViewportPoint(at, Aspect);
+                Lost.Add(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"frame {frame} age {frame - log.Start} {(log.Followed ? "chased" : "unchased")} {(holdable ? "holdable" : "no-shot")} following {(rig.Following == body.Transform ? "player" : rig.Following == other.Transform ? "it" : "other")} body {at.X:0.0},{at.Y:0.0},{at.Z:0.0} player {foot.X:0.0},{foot.Y:0.0},{foot.Z:0.0} seen {seen.X:0.00},{seen.Y:0.00} distance {rig.Distance:0.0}"));
             }
         }
     }

@@ -47,14 +47,16 @@ public class FollowCameraTests : GameFixture
         Assert.Same(enemy.Character.Transform, level.CameraController!.Target);
         Assert.True(InView(enemy.Character.Transform.Position));
 
-        Engine.RunUntil(() => level.CameraController.Target == level.Player!.Character!.Transform, 600);
+        // A victim still flying when slow motion ends is followed on until it lands; then the player has its shot back.
+        var player = level.Player!.Character!.Transform;
+        Assert.True(Engine.RunUntil(() => level.CameraController.Following == player, 600), "the camera never came back to the player");
         Engine.RunUntil(() => false, 2);
-        Assert.True(InView(level.Player!.Character!.Transform.Position));
-        // On the way back the player never reads smaller than in play, in any frame of the glide.
+        Assert.True(InView(player.Position));
+        // On the way back the player never reads smaller than in play, in any frame of the glide that follows it.
         float smallest = float.MaxValue;
         Engine.RunUntil(() =>
         {
-            smallest = MathF.Min(smallest, Share(level));
+            smallest = level.CameraController.Following == player ? MathF.Min(smallest, Share(level)) : smallest;
             return false;
         }, 90);
         Assert.True(smallest >= MinShare - 0.002f, $"the player shrank to {smallest:P1} of the view after slow motion");

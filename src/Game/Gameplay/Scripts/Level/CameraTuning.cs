@@ -12,7 +12,10 @@ public sealed record CameraTuning
     public float FlightShare { get; init; } = 0.055f;
 
     /// <summary>How long (real seconds) a body thrown too far for the player's shot is followed at most.</summary>
-    public float ChaseSeconds { get; init; } = 1.5f;
+    public float ChaseSeconds { get; init; } = 4f;
+
+    /// <summary>How far ahead (game seconds) along its throw a body is looked at to tell whether it leaves the player's shot.</summary>
+    public float ChaseLook { get; init; } = 0.5f;
 
     /// <summary>The share it fills when no one else asks for room.</summary>
     public float PreferredShare { get; init; } = 0.11f;

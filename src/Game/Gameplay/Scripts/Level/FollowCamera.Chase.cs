@@ -13,6 +13,10 @@ public sealed partial class FollowCamera
     [NonSerialized]
     private float chaseLeft;
 
+    /// <summary>The target of the frame before, to tell when slow motion hands the shot back.</summary>
+    [NonSerialized]
+    private Transform? lastTarget;
+
     /// <summary>Bodies already followed in the flight they are still in: each long throw is followed once.</summary>
     [NonSerialized]
     private readonly HashSet<CharacterController> chasedFlights = [];
@@ -34,6 +38,8 @@ public sealed partial class FollowCamera
     private void UpdateChase()
     {
         chasedFlights.RemoveWhere(flightEnded ??= s => !flightVelocity.ContainsKey(s));
+        var before = lastTarget;
+        lastTarget = Target;
         var player = Gameplay.Instance?.Player;
         if (Target == null || player == null || !IsBodyOf(player, Target))
         {
@@ -44,7 +50,7 @@ public sealed partial class FollowCamera
         if (chased != null)
         {
             chaseLeft -= Time.UnscaledDeltaTime;
-            if (chaseLeft > 0f && flightVelocity.ContainsKey(chased) && Foot(chased) != null && ChaseHolds(chased, player))
+            if (chaseLeft > 0f && Airborne(chased) && Foot(chased) != null && ChaseHolds(chased, player))
             {
                 return;
             }
@@ -57,24 +63,49 @@ public sealed partial class FollowCamera
             return;
         }
 
+        // Slow motion handing the shot back while its victim still flies: the flight is followed on, rather than cut away from.
+        if (before != null && before != Target)
+        {
+            foreach (var (stickman, _) in flightVelocity)
+            {
+                if (IsBodyOf(stickman, before) && Airborne(stickman) && !chasedFlights.Contains(stickman) && Foot(stickman) != null && ChaseHolds(stickman, player))
+                {
+                    StartChase(stickman);
+                    return;
+                }
+            }
+        }
+
         var frame = Frame();
         foreach (var (stickman, _) in flightVelocity)
         {
-            if (chasedFlights.Contains(stickman) || Foot(stickman) is not { } foot || Flat(foot - Target.Position) > Tuning.FlightRadius)
+            if (chasedFlights.Contains(stickman) || !Airborne(stickman) || Foot(stickman) is not { } foot || Flat(foot - Target.Position) > Tuning.FlightRadius)
             {
                 continue;
             }
 
+            // Where it will be a moment on counts too, so the camera turns to the throw before the body is at the edge.
             var body = new FrameSubject(foot, StandingHeight, 0f, Loose: true);
-            if (!CameraFraming.Fits(frame, shot.Focus, shot.Distance, body, [], Tuning.LooseSafe) && ChaseHolds(stickman, player))
+            var soon = PathPoint(stickman, foot, Tuning.ChaseLook) is { } ahead ? body with { Foot = ahead } : body;
+            bool leaves = !CameraFraming.Fits(frame, shot.Focus, shot.Distance, body, [], Tuning.LooseSafe)
+                || !CameraFraming.Fits(frame, shot.Focus, shot.Distance, soon, [], Tuning.LooseSafe);
+            if (leaves && ChaseHolds(stickman, player))
             {
-                chased = stickman;
-                chaseLeft = Tuning.ChaseSeconds;
-                chasedFlights.Add(stickman);
+                StartChase(stickman);
                 return;
             }
         }
     }
+
+    private void StartChase(CharacterController stickman)
+    {
+        chased = stickman;
+        chaseLeft = Tuning.ChaseSeconds;
+        chasedFlights.Add(stickman);
+    }
+
+    /// <summary>Whether a body flies loose, off every deck: a ragdoll lying on one is not followed.</summary>
+    private bool Airborne(CharacterController stickman) => flightVelocity.ContainsKey(stickman) && stickman.Platform == null;
 
     /// <summary>The shot on <see cref="Target"/> alone, whatever is chased.</summary>
     private CameraShot? PlayerShot() => ShotChasing(null);
@@ -96,11 +127,6 @@ public sealed partial class FollowCamera
             return false;
         }
 
-        var frame = Frame();
-        var eye = frame.Eye(shot.Focus, shot.Distance);
-        var view = SafeArea.Inset(0f);
-        return CameraFraming.Fits(frame, shot.Focus, shot.Distance, new FrameSubject(foot, StandingHeight, 0f, Loose: true), [], Tuning.LooseSafe)
-            && view.Contains(frame.Project(eye, own)) && view.Contains(frame.Project(eye, own + (Vector3.UnitY * StandingHeight)))
-            && frame.HeightShare(shot.Focus, shot.Distance, own, StandingHeight) >= Tuning.FlightShare * FloorTolerance;
+        return HoldsFlight(shot, foot, own, SafeArea.Inset(0f), withHead: false);
     }
 }

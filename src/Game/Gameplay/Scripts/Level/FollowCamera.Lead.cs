@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slapfall.Engine;
+using Slapfall.Engine.Physics.Components;
 using Slapfall.Game.Gameplay.Stickman;
 
 namespace Slapfall.Game.Gameplay.LevelFlow;
@@ -60,14 +61,21 @@ public sealed partial class FollowCamera
     }
 
     /// <summary>Where a flying body will be a moment ahead, kept above the water it would sink into; null when its speed is not known.</summary>
-    private Vector3? LeadPoint(CharacterController stickman, Vector3 foot)
+    private Vector3? LeadPoint(CharacterController stickman, Vector3 foot) => PathPoint(stickman, foot, Tuning.FlightLead);
+
+    /// <summary>
+    /// Where a flying body will be <paramref name="ahead"/> game seconds on along its throw (it falls as it flies), kept
+    /// above the water it would sink into; null when its speed is not known.
+    /// </summary>
+    private Vector3? PathPoint(CharacterController stickman, Vector3 foot, float ahead)
     {
         if (!flightVelocity.TryGetValue(stickman, out var velocity) || !MathUtil.IsFinite(velocity))
         {
             return null;
         }
 
-        var ahead = foot + (velocity * Tuning.FlightLead);
-        return ahead with { Y = MathF.Max(ahead.Y, arenaCenter.Y - Tuning.SplashDepth) };
+        var gravity = PhysicsSystem.Current.World.Gravity;
+        var point = foot + (velocity * ahead) + (gravity * (0.5f * ahead * ahead));
+        return point with { Y = MathF.Max(point.Y, arenaCenter.Y - Tuning.SplashDepth) };
     }
 }

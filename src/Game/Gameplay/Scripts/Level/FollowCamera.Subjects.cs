@@ -59,8 +59,9 @@ public sealed partial class FollowCamera
                 // pulling as hard as the followed body so the shot holds both.
                 others.Add(new FrameSubject(foot, StandingHeight, Tuning.AnchorWeight));
             }
-            else if (onPlayer && Flat(foot - playerFoot) <= Tuning.ThreatRadius + Tuning.ThreatLead)
+            else if (!stickman.falling && Flat(foot - playerFoot) <= Tuning.ThreatRadius + Tuning.ThreatLead)
             {
+                // An enemy near the player threatens it in every shot, the player's own or one that follows another body.
                 others.Add(new FrameSubject(foot, StandingHeight, Tuning.ThreatWeight));
             }
         }

@@ -54,6 +54,9 @@ public sealed partial class FollowCamera : Component
     private CharacterController? shotChased;
 
     [NonSerialized]
+    private Transform? shotFollowing;
+
+    [NonSerialized]
     private CameraShot? knownShot;
 
     /// <summary>What else the shot keeps, refilled for each goal.</summary>
@@ -69,7 +72,7 @@ public sealed partial class FollowCamera : Component
         get
         {
             // Within one look the chase's checks and the glide ask for the same shot: it is worked out once per body followed.
-            if (looking && shotKnown && shotChased == chased)
+            if (looking && shotKnown && shotChased == chased && shotFollowing == Following)
             {
                 return knownShot;
             }
@@ -77,6 +80,7 @@ public sealed partial class FollowCamera : Component
             var shot = WorkOutGoal();
             shotKnown = looking;
             shotChased = chased;
+            shotFollowing = Following;
             knownShot = shot;
             return shot;
         }
@@ -96,12 +100,15 @@ public sealed partial class FollowCamera : Component
         var frame = Frame();
         // Off the player (slow motion, a long throw) the blow is what reads: the player stays in view, smaller.
         float preferred = onPlayer ? Tuning.PreferredShare : Tuning.SlowMotionShare;
-        return CameraFraming.Solve(frame, anchor, sized, subjects, arenaCenter.Y, Tuning.Safe, Tuning.LooseSafe, Floor, preferred, authoredDistance);
+        var shot = CameraFraming.Solve(frame, anchor, sized, subjects, arenaCenter.Y, Tuning.Safe, Tuning.LooseSafe, Floor, preferred, authoredDistance);
+        return onPlayer ? shot : HeldOrPlanned(shot, following.Position, Gameplay.Instance?.Player);
     }
 
     /// <summary>Puts the rig on its shot at once.</summary>
     public void Snap()
     {
+        // Asked from outside the rig's own frame (a teleport, a revive): the shot is planned afresh.
+        shotKnown = false;
         if (Goal is { } shot)
         {
             PlaceClear(shot.Focus, shot.Distance, shot.Sized);
