@@ -34,6 +34,18 @@ public sealed class ImpactWords : Component
     /// <summary>Reference pixels a word rises over its life.</summary>
     public const float Rise = 140f;
 
+    /// <summary>Reference pixels a word starts above its hit on screen, so it does not sit on the bodies that met.</summary>
+    public const float ScreenLift = 150f;
+
+    /// <summary>Half the widest word's width at the top of its pop: a word's centre keeps this far from the side edges, so it is never cut.</summary>
+    public const float SideMargin = 470f;
+
+    /// <summary>The top band a word stays under all its life (the level's title, its enemy icons and the fever meter).</summary>
+    public const float TopClear = 320f;
+
+    /// <summary>The bottom band a word stays over (the hints and the banner).</summary>
+    public const float BottomClear = 260f;
+
     /// <summary>Size of a word's box in reference pixels.</summary>
     public static readonly Vector2 BoxSize = new(900f, 220f);
 
@@ -135,7 +147,7 @@ public sealed class ImpactWords : Component
             return;
         }
 
-        var at = canvas.ViewportToCanvas(new Vector2(viewport.X, viewport.Y));
+        var at = Placed(canvas.ViewportToCanvas(new Vector2(viewport.X, viewport.Y)), size);
         var rect = UIFactory.CreateRect("Word", Transform, BoxSize);
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
@@ -150,6 +162,18 @@ public sealed class ImpactWords : Component
         var word = new Word(text, rect, at);
         live.Add(word);
         Animate(word);
+    }
+
+    /// <summary>
+    /// Where a word for a hit seen at <paramref name="hit"/> (canvas pixels, y down) starts: lifted off the hit, and
+    /// kept whole on a canvas of <paramref name="canvasSize"/> between the top band and the bottom band for all its rise.
+    /// </summary>
+    public static Vector2 Placed(Vector2 hit, Vector2 canvasSize)
+    {
+        float x = Math.Clamp(hit.X, SideMargin, MathF.Max(SideMargin, canvasSize.X - SideMargin));
+        float top = TopClear + Rise;
+        float y = Math.Clamp(hit.Y - ScreenLift, top, MathF.Max(top, canvasSize.Y - BottomClear));
+        return new Vector2(x, y);
     }
 
     private static void Animate(Word word)
