@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Slapfall.Desktop.Host;
 
@@ -16,6 +17,14 @@ internal sealed class WindowRun : IDisposable
 
     /// <summary>How often a run whose virtual display went away is started again.</summary>
     private const int DisplayRetries = 3;
+
+    /// <summary>
+    /// Where the search for a free display number starts, picked at random in this range: xvfb-run's own start (99)
+    /// is shared by every virtual display on the machine, and a number just given back is where a new server on it
+    /// can lose its display to the old one still shutting down.
+    /// </summary>
+    private const int FirstDisplay = 1000;
+    private const int LastDisplay = 30000;
 
     private readonly string[] args;
     private Process process;
@@ -141,7 +150,8 @@ internal sealed class WindowRun : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var arg in (string[])["-a", "-s", "-screen 0 1280x1024x24 -ac", "sh", "-c", "echo \"$DISPLAY\" > ../display; exec \"$0\" \"$@\"", Game])
+        string from = Random.Shared.Next(FirstDisplay, LastDisplay).ToString(CultureInfo.InvariantCulture);
+        foreach (var arg in (string[])["-n", from, "-a", "-s", "-screen 0 1280x1024x24 -ac", "sh", "-c", "echo \"$DISPLAY\" > ../display; exec \"$0\" \"$@\"", Game])
         {
             start.ArgumentList.Add(arg);
         }
@@ -160,9 +170,9 @@ internal sealed class WindowRun : IDisposable
     }
 
     /// <summary>
-    /// True when the run ended because its virtual display was gone as the window opened: xvfb-run hands out
-    /// display numbers of servers that other runs on the machine are shutting down at that moment. The game
-    /// reports that in its log and exits with <see cref="ExitCodes.NoDisplay"/>; any other ending is the game's own.
+    /// True when the run ended because its virtual display stopped answering between the game's display check and
+    /// its window (seen now and then while many xvfb-run servers start and stop side by side on the machine). The
+    /// game says so in its log and exits with <see cref="ExitCodes.NoDisplay"/>; any other ending is the game's own.
     /// </summary>
     private bool LostItsDisplay() =>
         process.HasExited && process.ExitCode == ExitCodes.NoDisplay && File.Exists(LogPath)
