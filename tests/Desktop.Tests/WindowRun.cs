@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Slapfall.Desktop.Host;
 
@@ -14,7 +15,20 @@ internal sealed class WindowRun : IDisposable
     private const uint KeySymF12 = 0xFFC9;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
-    private readonly Process process;
+    /// <summary>How often a run whose virtual display went away is started again.</summary>
+    private const int DisplayRetries = 3;
+
+    /// <summary>
+    /// Where the search for a free display number starts, picked at random in this range: xvfb-run's own start (99)
+    /// is shared by every virtual display on the machine, and a number just given back is where a new server on it
+    /// can lose its display to the old one still shutting down.
+    /// </summary>
+    private const int FirstDisplay = 1000;
+    private const int LastDisplay = 30000;
+
+    private readonly string[] args;
+    private Process process;
+    private int relaunches;
 
     private WindowRun(string folder, string[] args, Action<string>? prepareDataFolder = null)
     {
@@ -28,27 +42,8 @@ internal sealed class WindowRun : IDisposable
             prepareDataFolder(DataFolder);
         }
 
-        var start = new ProcessStartInfo(XvfbRun)
-        {
-            WorkingDirectory = WorkingFolder,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var arg in (string[])["-a", "-s", "-screen 0 1280x1024x24 -ac", "sh", "-c", "echo \"$DISPLAY\" > ../display; exec \"$0\" \"$@\"", Game])
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        foreach (var arg in args.Concat(["--data-dir", DataFolder]))
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        this.args = args;
+        process = Launch();
     }
 
     /// <summary>A real window can be opened here and keys pressed in it.</summary>
@@ -73,16 +68,22 @@ internal sealed class WindowRun : IDisposable
         new(Path.Combine(Path.GetTempPath(), "slapfall-window-" + Guid.NewGuid().ToString("N")), args, prepareDataFolder);
 
     /// <summary>The run's log so far.</summary>
-    public string Log => ReadShared(Path.Combine(DataFolder, HostSession.LogFileName));
+    public string Log => ReadShared(LogPath);
+
+    private string LogPath => Path.Combine(DataFolder, HostSession.LogFileName);
 
     /// <summary>Waits until the window has drawn its first frame.</summary>
     public void WaitForFirstFrame()
     {
-        string log = Path.Combine(DataFolder, HostSession.LogFileName);
         var watch = Stopwatch.StartNew();
-        while (!(File.Exists(log) && ReadShared(log).Contains("First frame drawn", StringComparison.Ordinal)))
+        while (!(File.Exists(LogPath) && ReadShared(LogPath).Contains("First frame drawn", StringComparison.Ordinal)))
         {
-            Assert.False(process.HasExited, "the game ended before its first frame");
+            if (process.HasExited)
+            {
+                process.WaitForExit();
+                Assert.True(Relaunch(), "the game ended before its first frame");
+            }
+
             Assert.True(watch.Elapsed < Patience, "no first frame");
             Thread.Sleep(100);
         }
@@ -112,8 +113,13 @@ internal sealed class WindowRun : IDisposable
     /// <summary>Waits for the run to end by itself (its --frames); returns its exit code.</summary>
     public int WaitForExit()
     {
-        Assert.True(process.WaitForExit(Patience), "the game did not end");
-        process.WaitForExit();
+        do
+        {
+            Assert.True(process.WaitForExit(Patience), "the game did not end");
+            process.WaitForExit();
+        }
+        while (Relaunch());
+
         return process.ExitCode;
     }
 
@@ -133,6 +139,58 @@ internal sealed class WindowRun : IDisposable
         catch (IOException)
         {
         }
+    }
+
+    /// <summary>Starts the game on a fresh virtual display.</summary>
+    private Process Launch()
+    {
+        var start = new ProcessStartInfo(XvfbRun)
+        {
+            WorkingDirectory = WorkingFolder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        string from = Random.Shared.Next(FirstDisplay, LastDisplay).ToString(CultureInfo.InvariantCulture);
+        foreach (var arg in (string[])["-n", from, "-a", "-s", "-screen 0 1280x1024x24 -ac", "sh", "-c", "echo \"$DISPLAY\" > ../display; exec \"$0\" \"$@\"", Game])
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        foreach (var arg in args.Concat(["--data-dir", DataFolder]))
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        var process = Process.Start(start)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    /// <summary>
+    /// True when the run ended because its virtual display stopped answering between the game's display check and
+    /// its window (seen now and then while many xvfb-run servers start and stop side by side on the machine). The
+    /// game says so in its log and exits with <see cref="ExitCodes.NoDisplay"/>; any other ending is the game's own.
+    /// </summary>
+    private bool LostItsDisplay() =>
+        process.HasExited && process.ExitCode == ExitCodes.NoDisplay && File.Exists(LogPath)
+        && ReadShared(LogPath).Contains(DesktopHost.DisplayLostText, StringComparison.Ordinal);
+
+    /// <summary>Starts the run again on another display after <see cref="LostItsDisplay"/>; false when it has been tried often enough.</summary>
+    private bool Relaunch()
+    {
+        if (relaunches >= DisplayRetries || !LostItsDisplay())
+        {
+            return false;
+        }
+
+        relaunches++;
+        process.Dispose();
+        File.Delete(LogPath);
+        process = Launch();
+        return true;
     }
 
     private static string ReadShared(string path)

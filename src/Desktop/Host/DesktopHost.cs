@@ -18,6 +18,9 @@ public sealed partial class DesktopHost
 {
     public const string WindowTitle = "Slapfall";
 
+    /// <summary>How the log begins the line of a run whose display was gone by the time the window opened.</summary>
+    public const string DisplayLostText = "Slapfall cannot open its window: the display could not be opened as the window started";
+
     private readonly List<IDrawLayer> loadedLayers = [];
     private readonly HashSet<IDrawLayer> failedLayers = [];
     private readonly PictureRequests pictureRequests = new();
@@ -157,7 +160,7 @@ public sealed partial class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Options.Width, Options.Height, WindowTitle);
+        WindowStart.Open(() => Raylib.InitWindow(Options.Width, Options.Height, WindowTitle), StopWithoutWindow);
         if (!Raylib.IsWindowReady())
         {
             Session.Log.Error("The window could not be opened.");
@@ -167,6 +170,21 @@ public sealed partial class DesktopHost
         Raylib.SetWindowMinSize(CommandLineParser.MinimumWindowSide, CommandLineParser.MinimumWindowSide);
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
+    }
+
+    /// <summary>
+    /// The windowing library could not start after the display check passed (the display closed in between, or no
+    /// window or GL context could be made): raylib would crash on its next step, so the run ends here, logged.
+    /// </summary>
+    private void StopWithoutWindow(string reason)
+    {
+        bool noDisplay = reason == WindowStart.FatalMessages[0];
+        string text = noDisplay
+            ? $"{DisplayLostText} ({reason}); it may have closed after the start-up check."
+            : $"Slapfall cannot open its window: no window with OpenGL could be made ({reason}).";
+        Session.Log.Error(text);
+        Session.Shutdown();
+        Environment.Exit(noDisplay ? ExitCodes.NoDisplay : ExitCodes.Failure);
     }
 
     /// <summary>The camera shake, switched off for the whole run by <c>--no-shake</c>; the game's vibration switch gates its pulses.</summary>
