@@ -37,6 +37,7 @@ public sealed partial class UIDrawList
         commands.Clear();
         ImagesMeshed = 0;
         frameSerial++;
+        ReserveOnNewCanvases(engine);
         UIWalker.Collect(engine, visuals);
         foreach (var visual in visuals)
         {
