@@ -13,6 +13,7 @@ public sealed class ToastQueue(EngineContext engine) : IToastService
     public const int MaxShown = 3;
 
     private readonly List<(string Message, float Until)> shown = [];
+    private readonly List<(string Message, float Progress)> current = new(MaxShown + 1);
 
     public void Show(string message)
     {
@@ -29,11 +30,28 @@ public sealed class ToastQueue(EngineContext engine) : IToastService
         }
     }
 
-    /// <summary>The toasts still showing, oldest first, with how far each is through its time (0 to 1).</summary>
+    /// <summary>
+    /// The toasts still showing, oldest first, with how far each is through its time (0 to 1). The list is the
+    /// queue's own, filled again by the next call: asked for every frame, it makes no garbage.
+    /// </summary>
     public IReadOnlyList<(string Message, float Progress)> Current()
     {
         float now = engine.Clock.RealtimeSinceStartup;
-        shown.RemoveAll(t => t.Until <= now);
-        return shown.Select(t => (t.Message, 1f - (t.Until - now) / ShowSeconds)).ToArray();
+        current.Clear();
+        int kept = 0;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var toast = shown[i];
+            if (toast.Until <= now)
+            {
+                continue;
+            }
+
+            shown[kept++] = toast;
+            current.Add((toast.Message, 1f - (toast.Until - now) / ShowSeconds));
+        }
+
+        shown.RemoveRange(kept, shown.Count - kept);
+        return current;
     }
 }

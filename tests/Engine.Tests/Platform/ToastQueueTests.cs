@@ -31,4 +31,22 @@ public class ToastQueueTests : EngineFixture
 
         Assert.Equal(["toast 3", "toast 4", "toast 5"], toasts.Current().Select(t => t.Message));
     }
+
+    [Fact]
+    public void AnOlderToastRunsOut_TheNewerOnesStayInOrder_WithTheirProgress()
+    {
+        var toasts = new ToastQueue(Engine);
+        toasts.Show("first");
+        Engine.RunFrames(50, 0.02f);
+        toasts.Show("second");
+        toasts.Show("third");
+        Assert.Equal(["first", "second", "third"], toasts.Current().Select(t => t.Message));
+
+        Engine.RunFrames(60, 0.02f);
+        var current = toasts.Current();
+
+        Assert.Equal(["second", "third"], current.Select(t => t.Message));
+        Assert.All(current, t => Assert.Equal(0.6f, t.Progress, 0.02f));
+        Assert.Equal(["second", "third"], toasts.Current().Select(t => t.Message));
+    }
 }

@@ -84,6 +84,33 @@ public class DrawListKeptTests : UIFixture
         Assert.Equal("TWO", text.Layout.Lines[0].Runs[0].Text);
     }
 
+    [Fact]
+    public void Build_ImagesTradingStorage_AsOneHidesAndAnotherGrowsOrShrinks_MatchAFreshList()
+    {
+        var (first, second, _) = Scene();
+        first.CornerRadius = 45f;
+        kept.Build(Engine, measurer);
+
+        // The first gives its large meshes back; the second outgrows its own and takes them.
+        first.GameObject.SetActive(false);
+        second.CornerRadius = 45f;
+        second.GetComponent<UIRect>()!.SizeDelta = new Vector2(320f, 160f);
+        kept.Build(Engine, measurer);
+        Assert.Equal(Snapshot(Fresh()), Snapshot(kept));
+
+        // The first comes back into whatever is spare, the second shrinks inside the storage it holds.
+        first.GameObject.SetActive(true);
+        first.Color = Colors.Red;
+        second.CornerRadius = 4f;
+        kept.Build(Engine, measurer);
+        Assert.Equal(Snapshot(Fresh()), Snapshot(kept));
+
+        second.GameObject.SetActive(false);
+        first.CornerRadius = 60f;
+        kept.Build(Engine, measurer);
+        Assert.Equal(Snapshot(Fresh()), Snapshot(kept));
+    }
+
     /// <summary>Two rounded, outlined, shadowed, half-filled images; the second is a button inside a fade group.</summary>
     private (Image First, Image Second, CanvasGroup Group) Scene()
     {

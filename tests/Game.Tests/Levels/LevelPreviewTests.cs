@@ -63,6 +63,23 @@ public sealed class LevelPreviewTests : GameFixture
         }
     }
 
+    [Theory]
+    [InlineData(6)]
+    [InlineData(0)]
+    [InlineData(45)]
+    public void APicturePaintedAhead_IsTheOneThePathAsksFor_AsPaintedAfresh(int number)
+    {
+        var previews = new LevelPreviews(LevelCatalog.Load(Engine.Assets, Log).ListA);
+
+        // Painted ahead, then another painted in the same canvas before the path asks.
+        Assert.True(previews.Prepaint(number));
+        Assert.True(previews.Prepaint(number + 1));
+
+        Assert.True(previews.TryPaint(LevelPreviews.PathOf(number), out var asked));
+        Assert.Equal(LevelPreviewPainter.Paint(previews.LevelOf(number)!.Definition), asked);
+        Assert.False(new LevelPreviews([]).Prepaint(number));
+    }
+
     [Fact]
     public void PicturesPaintedOneAfterAnotherInOneCanvas_AreThePicturesPaintedAfresh()
     {

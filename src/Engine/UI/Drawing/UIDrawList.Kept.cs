@@ -5,7 +5,7 @@ namespace Slapfall.Engine.UI;
 public sealed partial class UIDrawList
 {
     private readonly Dictionary<Graphic, KeptCommands> kept = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<UIMeshCommand> spareMeshes = new();
+    private readonly List<UIMeshCommand> spareMeshes = [];
     private readonly Stack<KeptCommands> spareKept = new();
     private readonly List<Graphic> unseen = [];
     private int frameSerial;
@@ -23,7 +23,59 @@ public sealed partial class UIDrawList
         return entry;
     }
 
-    private UIMeshCommand NextMesh() => spareMeshes.Count > 0 ? spareMeshes.Pop() : new UIMeshCommand();
+    private UIMeshCommand NextMesh() => TakeSpare(0) ?? new UIMeshCommand();
+
+    /// <summary>
+    /// The graphic's kept command holding a copy of <paramref name="meshed"/>. A command too small for the triangles
+    /// is swapped for the smallest spare that holds them, else for a new one with room to grow, and goes back among
+    /// the spares: images that appear or grow as they pop in reuse the storage others left instead of dropping
+    /// their outgrown lists every few frames.
+    /// </summary>
+    private UIMeshCommand Keep(UIMeshCommand? command, UIMesh meshed)
+    {
+        int count = meshed.Vertices.Count;
+        int had = command?.Mesh.Vertices.Capacity ?? 0;
+        if (command == null || had < count)
+        {
+            var taken = TakeSpare(count);
+            if (taken == null)
+            {
+                taken = new UIMeshCommand();
+                taken.Mesh.Vertices.Capacity = command == null ? count : Math.Max(count, had * 2);
+            }
+
+            Release(command);
+            command = taken;
+        }
+
+        command.Mesh.Clear();
+        command.Mesh.Vertices.AddRange(meshed.Vertices);
+        return command;
+    }
+
+    /// <summary>The spare with the least room that still holds <paramref name="vertices"/>, taken out; null when none does.</summary>
+    private UIMeshCommand? TakeSpare(int vertices)
+    {
+        int best = -1;
+        for (int i = 0; i < spareMeshes.Count; i++)
+        {
+            int room = spareMeshes[i].Mesh.Vertices.Capacity;
+            if (room >= vertices && (best < 0 || room < spareMeshes[best].Mesh.Vertices.Capacity))
+            {
+                best = i;
+            }
+        }
+
+        if (best < 0)
+        {
+            return null;
+        }
+
+        var spare = spareMeshes[best];
+        spareMeshes[best] = spareMeshes[^1];
+        spareMeshes.RemoveAt(spareMeshes.Count - 1);
+        return spare;
+    }
 
     /// <summary>Graphics not drawn this frame (hidden, faded out, destroyed) give their meshes back for reuse.</summary>
     private void ForgetUnseen()
@@ -58,7 +110,7 @@ public sealed partial class UIDrawList
         if (command != null)
         {
             command.Mesh.Clear();
-            spareMeshes.Push(command);
+            spareMeshes.Add(command);
         }
     }
 

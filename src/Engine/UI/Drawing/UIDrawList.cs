@@ -14,6 +14,10 @@ public sealed partial class UIDrawList
     private readonly List<UIDrawCommand> commands = [];
     private readonly HashSet<int> warnedSmallTexts = [];
     private readonly ImageMesher.Scratch scratch = new();
+
+    // An image is meshed here first, then copied into storage of the size it needs (see Keep).
+    private readonly UIMesh meshedDecoration = new();
+    private readonly UIMesh meshedBody = new();
     private readonly TextLayoutScratch textScratch = new();
 
     /// <summary>The smallest text size the interface allows, in canvas units of the 1080×1920 reference.</summary>
@@ -33,6 +37,7 @@ public sealed partial class UIDrawList
         commands.Clear();
         ImagesMeshed = 0;
         frameSerial++;
+        ReserveOnNewCanvases(engine);
         UIWalker.Collect(engine, visuals);
         foreach (var visual in visuals)
         {
@@ -65,20 +70,20 @@ public sealed partial class UIDrawList
         var size = hasPicture && pictureSize != null ? pictureSize(image.PicturePath!) : null;
         var kept = Kept(image);
         var key = ImageKey.Of(image, visual, pixels, size);
-        var decoration = kept.Decoration ??= NextMesh();
-        var body = kept.Body ??= NextMesh();
-        if (!kept.Meshed || kept.Key != key)
+        if (!kept.Meshed || kept.Key != key || kept.Decoration == null || kept.Body == null)
         {
-            decoration.Mesh.Clear();
-            body.Mesh.Clear();
-            ImageMesher.Build(image, visual, pixels, size, decoration.Mesh, body.Mesh, scratch);
+            meshedDecoration.Clear();
+            meshedBody.Clear();
+            ImageMesher.Build(image, visual, pixels, size, meshedDecoration, meshedBody, scratch);
+            kept.Decoration = Keep(kept.Decoration, meshedDecoration);
+            kept.Body = Keep(kept.Body, meshedBody);
             kept.Key = key;
             kept.Meshed = true;
             ImagesMeshed++;
         }
 
-        Place(decoration, visual, pixels, UITextureSource.None, null);
-        Place(body, visual, pixels, hasPicture ? UITextureSource.Picture : UITextureSource.None, image.PicturePath);
+        Place(kept.Decoration, visual, pixels, UITextureSource.None, null);
+        Place(kept.Body, visual, pixels, hasPicture ? UITextureSource.Picture : UITextureSource.None, image.PicturePath);
     }
 
     private void AddRaw(RawImage raw, in UIVisual visual, float pixels)

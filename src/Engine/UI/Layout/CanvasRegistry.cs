@@ -7,6 +7,9 @@ internal sealed class CanvasRegistry
     private readonly List<Canvas> ordered = [];
     private long serial;
 
+    /// <summary>Counts the canvases enabled so far: it changes whenever one is added.</summary>
+    public long Serial => serial;
+
     public static CanvasRegistry Of(EngineContext engine)
     {
         var registry = engine.GetService<CanvasRegistry>();

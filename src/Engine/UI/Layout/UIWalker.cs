@@ -9,7 +9,10 @@ namespace Slapfall.Engine.UI;
 /// </summary>
 public static class UIWalker
 {
-    public static void Collect(EngineContext engine, List<UIVisual> into)
+    public static void Collect(EngineContext engine, List<UIVisual> into) => Collect(engine, into, hidden: false);
+
+    /// <summary>Like <see cref="Collect(EngineContext, List{UIVisual})"/>; with <paramref name="hidden"/>, inactive objects' graphics too, laid out where they would show.</summary>
+    public static void Collect(EngineContext engine, List<UIVisual> into, bool hidden)
     {
         into.Clear();
         var canvases = CanvasRegistry.Of(engine).InDrawOrder();
@@ -17,13 +20,13 @@ public static class UIWalker
         {
             var canvas = canvases[c];
             var state = new WalkState(canvas, UIFrame.ForCanvas(canvas.Size), 1f, Colors.White, 1f, null, true);
-            Visit(canvas.GameObject, state, isRoot: true, into);
+            Visit(canvas.GameObject, state, isRoot: true, hidden, into);
         }
     }
 
-    private static void Visit(GameObject go, WalkState state, bool isRoot, List<UIVisual> into)
+    private static void Visit(GameObject go, WalkState state, bool isRoot, bool hidden, List<UIVisual> into)
     {
-        if (!go.ActiveSelf || go.IsDestroyed)
+        if ((!go.ActiveSelf && !hidden) || go.IsDestroyed)
         {
             return;
         }
@@ -62,7 +65,7 @@ public static class UIWalker
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Visit(children[i].GameObject, state, isRoot: false, into);
+            Visit(children[i].GameObject, state, isRoot: false, hidden, into);
         }
     }
 

@@ -45,7 +45,19 @@ public sealed class LevelPreviews(IReadOnlyList<LevelAsset> levels)
     public bool TryPaint(string path, out byte[] rgba)
     {
         rgba = [];
-        if (!TryParse(path, out int number) || LevelOf(number) is not { } level)
+        return TryParse(path, out int number) && TryPaint(number, out rgba);
+    }
+
+    /// <summary>
+    /// Paints level <paramref name="number"/>'s picture now (the window asks for it while the level loads, so that
+    /// the result that shows it paints nothing); false when no level exists.
+    /// </summary>
+    public bool Prepaint(int number) => TryPaint(number, out _);
+
+    private bool TryPaint(int number, out byte[] rgba)
+    {
+        rgba = [];
+        if (LevelOf(number) is not { } level)
         {
             return false;
         }

@@ -2,6 +2,7 @@ using Slapfall.Engine;
 using Slapfall.Engine.Rendering;
 using Slapfall.Engine.Tweening;
 using Slapfall.Engine.UI;
+using Slapfall.Game.Content.Levels.Preview;
 using Slapfall.Game.Gameplay.Characters;
 using Slapfall.Game.Gameplay.Hazards;
 using Slapfall.Game.Gameplay.Stickman;
@@ -146,6 +147,12 @@ public sealed partial class Gameplay : Component, ILevelContext, IHazardLevel
         LevelEnvironment.EnvironmentSettings.LevelLight = () => mainLight;
         // The sounds are read with the level, not on their first play in the middle of it.
         SoundBank.For(EngineContext.Current).Preload(EngineContext.Current, SoundManager.DefaultFolder);
+        // So is the picture of the level the result offers next, in a window: not painted when the win panel shows.
+        if (!Engine.Headless)
+        {
+            Engine.GetService<LevelPreviews>()?.Prepaint(Milestones.Data.nextUnlockLevel);
+        }
+
         Init();
     }
 
