@@ -14,7 +14,7 @@ public class CameraStripTests : GameFixture
     private const int Frames = 900;
 
     [Theory]
-    [InlineData(13)]
+    [InlineData(16)]
     [InlineData(39)]
     public void ShownOrNot_ThePlayIsTheSame_OnlyTheCameraDiffers(int levelNumber)
     {

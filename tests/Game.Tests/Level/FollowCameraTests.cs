@@ -98,6 +98,28 @@ public class FollowCameraTests : GameFixture
         Assert.True(Share(level) >= MinShare - 0.002f, $"the player is {Share(level):P1} of the view tall after the throw");
     }
 
+    [Fact]
+    public void APlayerGoneUnderTheWater_IsNotChasedDownIntoIt()
+    {
+        var level = StartPlaying(12);
+        Engine.RunUntil(() => false, 30);
+        var rig = level.CameraController!;
+        var player = level.Player!;
+        var body = player.Character!.Transform;
+        float splash = rig.arenaCenter.Y - new CameraTuning().SplashDepth;
+
+        // Thrown off the arena, away from its centre, into the sea.
+        var away = body.Position - rig.arenaCenter;
+        player.KnockOut((Vector3.Normalize(away with { Y = 0f }) * ThrowForce) + (Vector3.UnitY * LiftForce), 5f);
+        Assert.True(Engine.RunUntil(() => body.Position.Y < splash, 600), "the player never went under the water");
+        Engine.RunUntil(() => false, 2);
+        var held = Camera.Main!.Transform.Position;
+        Engine.RunUntil(() => false, 60);
+
+        Assert.True(body.Position.Y < splash - 0.3f, $"the body only sank to {body.Position.Y:F2}");
+        Assert.True(Vector3.Distance(held, Camera.Main.Transform.Position) < 1e-3f, $"the camera moved from {held} to {Camera.Main.Transform.Position} after the player sank");
+    }
+
     private LevelController StartPlaying(int levelNumber)
     {
         NewEngine(quietPlatform: true);

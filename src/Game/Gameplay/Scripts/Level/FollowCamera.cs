@@ -104,6 +104,11 @@ public sealed partial class FollowCamera : Component
         return onPlayer ? shot : HeldOrPlanned(shot, following.Position, Gameplay.Instance?.Player);
     }
 
+    /// <summary>Whether the camera follows the player's body and it has sunk below the water's edge.</summary>
+    private bool PlayerSunk() =>
+        Following is { } following && Gameplay.Instance?.Player is { } player && IsBodyOf(player, following)
+        && following.Position.Y < arenaCenter.Y - Tuning.SplashDepth;
+
     /// <summary>Puts the rig on its shot at once.</summary>
     public void Snap()
     {
@@ -135,6 +140,14 @@ public sealed partial class FollowCamera : Component
     {
         TrackFlights();
         UpdateChase();
+        if (framing && PlayerSunk())
+        {
+            // A player gone under the water is not chased down into it: the rig holds on the splash, the meter's
+            // strip still kept over the sea.
+            PlaceClear(Transform.Position, distance, new FrameSubject(Following!.Position, StandingHeight, 0f));
+            return;
+        }
+
         if (Goal is not { } shot)
         {
             framing = false;
