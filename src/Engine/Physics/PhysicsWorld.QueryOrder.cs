@@ -79,9 +79,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Keeps the hit when it is nearer than the nearest so far, or as near with a lower collider id.</summary>
     private void Offer(PhysicsCollider collider, float distance, JVector normal, JVector point)
     {
-        bool nearer = distance < nearestDistance;
-        bool tieWon = nearest is not null && distance == nearestDistance && collider.Id < nearest.Id;
-        if (nearer || tieWon)
+        if (NearestHit.Beats(distance, collider.Id, nearestDistance, nearest?.Id))
         {
             nearest = collider;
             nearestDistance = distance;

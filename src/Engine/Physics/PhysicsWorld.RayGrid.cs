@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
 
         RefreshGrid(layerMask);
         BeginQuery(layerMask, ignore, includeTriggers);
-        gridFilter ??= proxy => Accepts(proxy);
+        gridFilter ??= Accepts;
         bool found = rayGrid.RayCast(origin, dir, maxDistance, gridFilter, out var shape, out var normal, out float lambda);
         queryIgnore = null;
         if (!found || shape is not IColliderShape tagged)

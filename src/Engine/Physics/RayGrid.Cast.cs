@@ -69,7 +69,7 @@ internal sealed partial class RayGrid
             return;
         }
 
-        if (Exact(shape, ray, out var n, out float l) && (l < lambda || (l == lambda && hitShape is not null && IsLower(shape, hitShape))))
+        if (Exact(shape, ray, out var n, out float l) && NearestHit.Beats(l, ColliderId(shape) ?? int.MaxValue, lambda, hitShape is null ? null : ColliderId(hitShape)))
         {
             hitShape = shape;
             normal = n;
@@ -77,9 +77,8 @@ internal sealed partial class RayGrid
         }
     }
 
-    /// <summary>Of two shapes hit at the same distance the one of the lower collider id is named, whatever the order of the cells.</summary>
-    private static bool IsLower(RigidBodyShape shape, RigidBodyShape than) =>
-        shape is IColliderShape a && than is IColliderShape b && a.Collider.Id < b.Collider.Id;
+    /// <summary>The collider id a tie between two shapes is broken by, whatever the order of the cells; null for a shape without one.</summary>
+    private static int? ColliderId(RigidBodyShape shape) => shape is IColliderShape tagged ? tagged.Collider.Id : null;
 
     /// <summary>The exact test: a plain capsule (the crowd) in closed form, everything else as the world's tree tests it.</summary>
     private static bool Exact(RigidBodyShape shape, in Ray ray, out JVector normal, out float lambda)
