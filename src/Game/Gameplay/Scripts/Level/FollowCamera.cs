@@ -47,17 +47,9 @@ public sealed partial class FollowCamera : Component
     [NonSerialized]
     private bool looking;
 
+    /// <summary>The shot worked out in this look, with the bodies it was worked out for.</summary>
     [NonSerialized]
-    private bool shotKnown;
-
-    [NonSerialized]
-    private CharacterController? shotChased;
-
-    [NonSerialized]
-    private Transform? shotFollowing;
-
-    [NonSerialized]
-    private CameraShot? knownShot;
+    private (CharacterController? Chased, Transform? Following, CameraShot? Shot)? lookShot;
 
     /// <summary>What else the shot keeps, refilled for each goal.</summary>
     [NonSerialized]
@@ -72,16 +64,13 @@ public sealed partial class FollowCamera : Component
         get
         {
             // Within one look the chase's checks and the glide ask for the same shot: it is worked out once per body followed.
-            if (looking && shotKnown && shotChased == chased && shotFollowing == Following)
+            if (looking && lookShot is { } known && known.Chased == chased && known.Following == Following)
             {
-                return knownShot;
+                return known.Shot;
             }
 
             var shot = WorkOutGoal();
-            shotKnown = looking;
-            shotChased = chased;
-            shotFollowing = Following;
-            knownShot = shot;
+            lookShot = looking ? (chased, Following, shot) : null;
             return shot;
         }
     }
@@ -113,7 +102,7 @@ public sealed partial class FollowCamera : Component
     public void Snap()
     {
         // Asked from outside the rig's own frame (a teleport, a revive): the shot is planned afresh.
-        shotKnown = false;
+        lookShot = null;
         if (Goal is { } shot)
         {
             PlaceClear(shot.Focus, shot.Distance, shot.Sized);
@@ -123,7 +112,7 @@ public sealed partial class FollowCamera : Component
     protected override void LateUpdate()
     {
         looking = true;
-        shotKnown = false;
+        lookShot = null;
         try
         {
             Look();
@@ -131,7 +120,7 @@ public sealed partial class FollowCamera : Component
         finally
         {
             looking = false;
-            shotKnown = false;
+            lookShot = null;
         }
     }
 
