@@ -118,7 +118,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        rayGrid.Build(bodies, rayGrid.Mask | layerMask);
+        rayGrid.Build(bodies, rayGrid.Mask | layerMask, Raw.DynamicTree);
         gridShapeVersion = shapeVersion;
         gridStep = StepCount;
     }

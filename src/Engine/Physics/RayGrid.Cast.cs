@@ -93,7 +93,8 @@ internal sealed partial class RayGrid
         }
 
         stamps[item] = query;
-        test.Offer(items[item]);
+        var shape = items[item];
+        test.Offer(shape, LeafOf(shape));
     }
 
     /// <summary>The collider id a tie between two shapes is broken by, whatever the order of the cells; null for a shape without one.</summary>
@@ -136,8 +137,8 @@ internal sealed partial class RayGrid
     /// <summary>What a cast does with each shape the walk comes across.</summary>
     private interface IShapeTest
     {
-        /// <summary>Tests the shape and keeps it when it is the best hit so far.</summary>
-        void Offer(RigidBodyShape shape);
+        /// <summary>Tests the shape, held in the world's tree as <paramref name="leaf"/>, and keeps it when it is the best hit so far.</summary>
+        void Offer(RigidBodyShape shape, in TreeLeaf leaf);
     }
 
     private readonly struct Ray(Vector3 origin, Vector3 direction)

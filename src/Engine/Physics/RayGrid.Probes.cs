@@ -5,21 +5,27 @@ using Jitter2.LinearMath;
 
 namespace Slapfall.Engine.Physics;
 
-/// <summary>The exact tests of the grid's casts, each keeping its nearest hit.</summary>
+/// <summary>
+/// The exact tests of the grid's casts, each keeping its nearest hit. The exact casts test a shape only where the
+/// world's tree would (<see cref="TreeLeaf"/>), so they never find what the tree's casts pass by.
+/// </summary>
 internal sealed partial class RayGrid
 {
     /// <summary>A ray: the shape's own test, or a plain capsule in closed form when asked.</summary>
     private struct RayTest(Vector3 origin, Vector3 direction, float maxLambda, Func<IDynamicTreeProxy, bool> accepts, bool closedFormCapsules) : IShapeTest
     {
         private readonly Ray ray = new(origin, direction);
+        private readonly float reach = maxLambda;
 
         public RigidBodyShape? Shape;
         public JVector Normal = JVector.Zero;
         public float Lambda = maxLambda;
 
-        public void Offer(RigidBodyShape shape)
+        public void Offer(RigidBodyShape shape, in TreeLeaf leaf)
         {
-            if (!EntersBounds(shape.WorldBoundingBox, ray, Lambda, 0f) || !accepts(shape) || !Exact(shape, out var normal, out float lambda))
+            if (!EntersBounds(closedFormCapsules ? shape.WorldBoundingBox : leaf.Box.AsJBoundingBox(), ray, Lambda, 0f)
+                || (!closedFormCapsules && !leaf.MeetsRay(ray.Origin, ray.Direction, reach))
+                || !accepts(shape) || !Exact(shape, out var normal, out float lambda))
             {
                 return;
             }
@@ -51,15 +57,18 @@ internal sealed partial class RayGrid
     private struct SweepTest(Vector3 origin, Vector3 direction, float maxLambda, float radius, Func<IDynamicTreeProxy, bool> accepts) : IShapeTest
     {
         private readonly Ray ray = new(origin, direction);
+        private readonly SweptBox swept = new(origin, radius);
+        private readonly float reach = maxLambda;
 
         public RigidBodyShape? Shape;
         public JVector Normal = JVector.Zero;
         public JVector Point = JVector.Zero;
         public float Lambda = maxLambda;
 
-        public void Offer(RigidBodyShape shape)
+        public void Offer(RigidBodyShape shape, in TreeLeaf leaf)
         {
-            if (!EntersBounds(shape.WorldBoundingBox, ray, Lambda, radius) || !accepts(shape))
+            if (!EntersBounds(leaf.Box.AsJBoundingBox(), ray, Lambda, radius) || !leaf.MeetsSweep(swept, ray.Direction, reach)
+                || !accepts(shape) || !MayMeetBox(shape, ray, Lambda, radius))
             {
                 return;
             }

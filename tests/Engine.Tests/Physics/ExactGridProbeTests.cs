@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Slapfall.Engine.Physics;
 using static Slapfall.Engine.Tests.Physics.CrowdFixture;
 using static Slapfall.Engine.Tests.Physics.PhysicsFixture;
@@ -66,6 +67,83 @@ public sealed class ExactGridProbeTests
 
         Assert.Same(slab.Colliders[0].Id < crate.Colliders[0].Id ? slab : crate, actual.Body);
         AssertSameHit(expected, actual);
+    }
+
+    [Theory]
+    [InlineData("body turned")]
+    [InlineData("collider turned and moved")]
+    [InlineData("both turned")]
+    public void NearProbe_GivesTheTreesAnswer_RoundTheEdgesOfTurnedBoxes(string turn)
+    {
+        using var world = ZeroGravityWorld();
+        var bodyTurn = turn == "collider turned and moved" ? Quaternion.Identity : Quaternion.CreateFromYawPitchRoll(0.6f, 0.3f, -0.2f);
+        var colliderTurn = turn == "body turned" ? Quaternion.Identity : Quaternion.CreateFromYawPitchRoll(-0.9f, 0.1f, 0.4f);
+        var centre = turn == "body turned" ? Vector3.Zero : new Vector3(0.4f, -0.2f, 0.3f);
+        var crate = world.CreateBody(MotionType.Kinematic, Vector3.Zero, bodyTurn, "crate");
+        crate.AddBox(Vector3.One, Vector3.Zero).SetBox(new Vector3(2f, 0.6f, 1.2f), centre, colliderTurn);
+        AddBox(world, new Vector3(30f, 0f, 30f), 1f, MotionType.Static);
+        Run(world, 1);
+
+        // The grid leaves out what a cast passes by the box's own faces: those must be where Jitter has the box.
+        var shape = (RigidBodyShape)crate.Raw.Shapes[0];
+        Assert.True(RayGrid.TryBoxPose(shape, out var at, out var rotation, out var half));
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
+            var point = at + Vector3.Transform(local, rotation);
+            min = Vector3.Min(min, point);
+            max = Vector3.Max(max, point);
+        }
+
+        Assert.True(Vector3.Distance(min, shape.WorldBoundingBox.Min) < 1e-4f && Vector3.Distance(max, shape.WorldBoundingBox.Max) < 1e-4f,
+            $"box corners span {min}..{max}, Jitter's bounds {shape.WorldBoundingBox.Min}..{shape.WorldBoundingBox.Max}");
+
+        int hits = 0, misses = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            // Drops and slanted sweeps from a ring round the crate, a little inside and outside its reach.
+            float angle = i * 2.399f;
+            float ring = 0.6f + 1.2f * (0.5f + 0.5f * Wave(i, 0.31f));
+            var origin = new Vector3(MathF.Cos(angle) * ring, 1f + 0.5f * Wave(i, 0.57f), MathF.Sin(angle) * ring);
+            var direction = i % 2 == 0 ? -Vector3.UnitY : Vector3.Normalize(new Vector3(-origin.X, -1.5f, -origin.Z));
+            float radius = i % 3 == 0 ? 0f : 0.1f + 0.3f * (0.5f + 0.5f * Wave(i, 0.83f));
+            bool tree = Cast(world, radius, near: false, origin, direction, 2.5f, PhysicsWorld.AllLayers, null, out var expected);
+            bool grid = Cast(world, radius, near: true, origin, direction, 2.5f, PhysicsWorld.AllLayers, null, out var actual);
+
+            Assert.True(tree == grid, $"cast {i} (radius {radius}) from {origin} along {direction}: tree {tree}, grid {grid}");
+            if (tree)
+            {
+                hits++;
+                AssertSameHit(expected, actual);
+            }
+            else
+            {
+                misses++;
+            }
+        }
+
+        Assert.True(hits > 100 && misses > 100, $"{hits} hits and {misses} misses: the casts must straddle the crate's edges");
+    }
+
+    [Fact]
+    public void SphereCastNear_LeavesAShapeTheTreesBoxTestPassesBy()
+    {
+        using var world = ZeroGravityWorld();
+        // A sphere a few hundredths of a millimetre off a platform's side: the shape's own sweep calls it touching,
+        // but the tree's box test never asks the shape, so the tree's cast finds nothing (met on a shipped level).
+        var platform = world.CreateBody(MotionType.Static, new Vector3(0f, -0.7f, -1.1f), "platform");
+        platform.AddBox(new Vector3(1.6f, 1.4f, 8.6f), Vector3.Zero);
+        AddBox(world, new Vector3(30f, 0f, 30f), 1f, MotionType.Static);
+        Run(world, 1);
+        var origin = new Vector3(-1.1150522f, -1.0844156f, -1.7682163f);
+
+        bool tree = world.SphereCast(origin, 0.315f, -Vector3.UnitY, 0.16499999f, PhysicsWorld.AllLayers, out _);
+        bool grid = world.SphereCastNear(origin, 0.315f, -Vector3.UnitY, 0.16499999f, PhysicsWorld.AllLayers, out _);
+
+        Assert.False(tree);
+        Assert.False(grid);
     }
 
     [Fact]
