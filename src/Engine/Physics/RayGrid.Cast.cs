@@ -93,8 +93,7 @@ internal sealed partial class RayGrid
         }
 
         stamps[item] = query;
-        var shape = items[item];
-        test.Offer(shape, LeafOf(shape));
+        test.Offer(items[item], this);
     }
 
     /// <summary>The collider id a tie between two shapes is broken by, whatever the order of the cells; null for a shape without one.</summary>
@@ -137,8 +136,8 @@ internal sealed partial class RayGrid
     /// <summary>What a cast does with each shape the walk comes across.</summary>
     private interface IShapeTest
     {
-        /// <summary>Tests the shape, held in the world's tree as <paramref name="leaf"/>, and keeps it when it is the best hit so far.</summary>
-        void Offer(RigidBodyShape shape, in TreeLeaf leaf);
+        /// <summary>Tests the shape (<paramref name="grid"/> tells how the world's tree holds it) and keeps it when it is the best hit so far.</summary>
+        void Offer(RigidBodyShape shape, RayGrid grid);
     }
 
     private readonly struct Ray(Vector3 origin, Vector3 direction)

@@ -21,11 +21,14 @@ internal sealed partial class RayGrid
         public JVector Normal = JVector.Zero;
         public float Lambda = maxLambda;
 
-        public void Offer(RigidBodyShape shape, in TreeLeaf leaf)
+        public void Offer(RigidBodyShape shape, RayGrid grid)
         {
-            if (!EntersBounds(closedFormCapsules ? shape.WorldBoundingBox : leaf.Box.AsJBoundingBox(), ray, Lambda, 0f)
-                || (!closedFormCapsules && !leaf.MeetsRay(ray.Origin, ray.Direction, reach))
-                || !accepts(shape) || !Exact(shape, out var normal, out float lambda))
+            if (closedFormCapsules ? !EntersBounds(shape.WorldBoundingBox, ray, Lambda, 0f) : !TreeWouldTest(shape, grid))
+            {
+                return;
+            }
+
+            if (!accepts(shape) || !Exact(shape, out var normal, out float lambda))
             {
                 return;
             }
@@ -36,6 +39,12 @@ internal sealed partial class RayGrid
                 Normal = normal;
                 Lambda = lambda;
             }
+        }
+
+        private readonly bool TreeWouldTest(RigidBodyShape shape, RayGrid grid)
+        {
+            var leaf = grid.LeafOf(shape);
+            return EntersBounds(leaf.Box.AsJBoundingBox(), ray, Lambda, 0f) && leaf.MeetsRay(ray.Origin, ray.Direction, reach);
         }
 
         private readonly bool Exact(RigidBodyShape shape, out JVector normal, out float lambda)
@@ -65,8 +74,9 @@ internal sealed partial class RayGrid
         public JVector Point = JVector.Zero;
         public float Lambda = maxLambda;
 
-        public void Offer(RigidBodyShape shape, in TreeLeaf leaf)
+        public void Offer(RigidBodyShape shape, RayGrid grid)
         {
+            var leaf = grid.LeafOf(shape);
             if (!EntersBounds(leaf.Box.AsJBoundingBox(), ray, Lambda, radius) || !leaf.MeetsSweep(swept, ray.Direction, reach)
                 || !accepts(shape) || !MayMeetBox(shape, ray, Lambda, radius))
             {
