@@ -189,7 +189,7 @@ public sealed partial class CharacterMovement
         float probeRadius = radius * GroundProbeRadiusFraction;
         var origin = Position + Vector3.UnitY * (radius + GroundProbeLift);
         float reach = GroundProbeLift + (radius - probeRadius) + tuning.GroundProbeDistance;
-        if (world.SphereCast(origin, probeRadius, -Vector3.UnitY, reach, mask, out var hit, body!.Body))
+        if (world.SphereCastNear(origin, probeRadius, -Vector3.UnitY, reach, mask, out var hit, body!.Body))
         {
             float minNormalY = MathF.Cos(tuning.MaxSlopeAngle * MathUtil.Deg2Rad);
             if (hit.Normal.Y >= minNormalY)

@@ -25,7 +25,7 @@ internal static class GroundRay
         ground = null;
         for (int i = 0; i <= MaxSkips && reach > 0f; i++)
         {
-            if (!world.Raycast(start, -Vector3.UnitY, reach, mask, out var hit, ignore))
+            if (!world.RaycastNearExact(start, -Vector3.UnitY, reach, mask, out var hit, ignore))
             {
                 return false;
             }

@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -7,7 +8,9 @@ namespace Slapfall.Engine.Physics;
 /// The world's shapes bucketed by their bounds on the ground plane (x/z), for short rays asked many times a frame:
 /// a ray looks only at the cells it crosses, so it does not pay for a crowd standing elsewhere. Three cell sizes keep
 /// a character in a small cell and a platform in a big one; what is wider than the biggest cells is tested by every
-/// ray. The shapes are tested exactly as the world's tree tests them, so the nearest hit is the same.
+/// ray. The shapes are tested exactly as the world's tree tests them, so the nearest hit is the same. A shape is filed
+/// under its present bounds and under the box the world's tree keeps for it, which is wider for a moving body, so the
+/// exact casts meet every shape the tree's casts would (see <see cref="LeafOf"/>).
 /// </summary>
 internal sealed partial class RayGrid
 {
@@ -39,6 +42,7 @@ internal sealed partial class RayGrid
     private int[] stamps = [];
     private int nodeCount;
     private int query;
+    private DynamicTree? tree;
 
     public RayGrid()
     {
@@ -55,10 +59,14 @@ internal sealed partial class RayGrid
     /// <summary>Counts the fillings; a body filed in the present one carries its number.</summary>
     public int Filling { get; private set; }
 
-    /// <summary>Fills the grid with the shapes of <paramref name="bodies"/> on the <paramref name="mask"/> layers, at their present bounds.</summary>
-    public void Build(IReadOnlyList<PhysicsBody> bodies, int mask)
+    /// <summary>
+    /// Fills the grid with the shapes of <paramref name="bodies"/> on the <paramref name="mask"/> layers, at their
+    /// present bounds and at the boxes <paramref name="worldTree"/> keeps for them.
+    /// </summary>
+    public void Build(IReadOnlyList<PhysicsBody> bodies, int mask, DynamicTree worldTree)
     {
         Mask = mask;
+        tree = worldTree;
         Filling++;
         items.Clear();
         wide.Clear();
@@ -130,7 +138,8 @@ internal sealed partial class RayGrid
     /// <summary>Puts item <paramref name="item"/> in the cells its shape's bounds cover now.</summary>
     private void Place(int item)
     {
-        var box = items[item].WorldBoundingBox;
+        var shape = items[item];
+        var box = JBoundingBox.CreateMerged(shape.WorldBoundingBox, LeafOf(shape).Box.AsJBoundingBox());
         if (!IsHashable(box))
         {
             wide.Add(item);

@@ -286,7 +286,7 @@ public sealed partial class Marionette
         }
 
         int mask = GroundMask & ~(1 << layer);
-        if (!world.Raycast(hipsBody.Position, -Vector3.UnitY, Tuning.GroundProbeDistance, mask, out var hit, hipsBody, ignoreGroup: IgnoreGroup))
+        if (!world.RaycastNearExact(hipsBody.Position, -Vector3.UnitY, Tuning.GroundProbeDistance, mask, out var hit, hipsBody, ignoreGroup: IgnoreGroup))
         {
             return false;
         }

@@ -1,14 +1,12 @@
 using System.Numerics;
 using Slapfall.Engine.Physics;
+using static Slapfall.Engine.Tests.Physics.CrowdFixture;
 using static Slapfall.Engine.Tests.Physics.PhysicsFixture;
 
 namespace Slapfall.Engine.Tests.Physics;
 
 public sealed class RaycastNearTests
 {
-    private const int CrowdLayer = 3;
-    private const int PropLayer = 4;
-
     /// <summary>The tree's iterative capsule test and the closed form agree this closely.</summary>
     private const float Agreement = 2e-3f;
 
@@ -92,6 +90,18 @@ public sealed class RaycastNearTests
             Assert.Same(expected.Collider, actual.Collider);
             Assert.Equal(expected.Distance, actual.Distance, Agreement);
         }
+
+        // The exact probes read the same grid and must see the change as well.
+        foreach (float radius in new[] { 0f, 0.2f })
+        {
+            bool exactTree = ExactGridProbeTests.Cast(world, radius, near: false, origin, Vector3.UnitX, 6f, ~(1 << PropLayer), null, out var exactExpected);
+            bool exactGrid = ExactGridProbeTests.Cast(world, radius, near: true, origin, Vector3.UnitX, 6f, ~(1 << PropLayer), null, out var exactActual);
+            Assert.Equal(exactTree, exactGrid);
+            if (exactTree)
+            {
+                ExactGridProbeTests.AssertSameHit(exactExpected, exactActual);
+            }
+        }
     }
 
     [Fact]
@@ -138,7 +148,7 @@ public sealed class RaycastNearTests
     }
 
     [Fact]
-    public void RaycastNear_MakesNoGarbageOnceWarm_AcrossStepsAndWarps()
+    public void GridCasts_MakeNoGarbageOnceWarm_AcrossStepsAndWarps()
     {
         using var world = CrowdWorld();
         var walkers = world.Bodies.Where(b => b.MotionType == MotionType.Dynamic).ToList();
@@ -158,6 +168,8 @@ public sealed class RaycastNearTests
             {
                 var (origin, direction, length) = rays[i];
                 world.RaycastNear(origin, direction, length, PhysicsWorld.AllLayers, out _);
+                world.RaycastNearExact(origin, -Vector3.UnitY, 1f, PhysicsWorld.AllLayers, out _);
+                world.SphereCastNear(origin, 0.3f, -Vector3.UnitY, 1f, PhysicsWorld.AllLayers, out _);
                 if (i % 20 == 0)
                 {
                     // What a warp tells the grid (the warp itself is the body's business).
@@ -197,57 +209,4 @@ public sealed class RaycastNearTests
             Assert.Equal(lambda == 0f ? 0f : 1f, normal.Length(), 1e-4f);
         }
     }
-
-    private static PhysicsBody AddCapsule(PhysicsWorld world, Vector3 position, MotionType type = MotionType.Dynamic)
-    {
-        var body = world.CreateBody(type, position, "capsule");
-        body.AddCapsule(0.35f, 1.8f, Vector3.Zero);
-        body.Layer = CrowdLayer;
-        return body;
-    }
-
-    /// <summary>A platform, a crowd of capsules (some leaning), spheres, turned boxes and a long wall, spread over 30 m.</summary>
-    private static PhysicsWorld CrowdWorld()
-    {
-        var world = ZeroGravityWorld();
-        AddGround(world);
-        var wall = world.CreateBody(MotionType.Static, new Vector3(0f, 1f, 12f), "wall");
-        wall.AddBox(new Vector3(40f, 2f, 0.5f), Vector3.Zero);
-        for (int i = 0; i < 60; i++)
-        {
-            var at = new Vector3(Wave(i, 0.37f) * 14f, 0.9f, Wave(i, 0.61f) * 10f);
-            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, i % 4 == 0 ? 0.6f : 0f);
-            switch (i % 3)
-            {
-                case 0:
-                    AddCapsule(world, at).Rotation = tilt;
-                    break;
-                case 1:
-                    AddSphere(world, at, 0.3f + 0.05f * (i % 5));
-                    break;
-                default:
-                    var box = world.CreateBody(MotionType.Kinematic, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, i), "crate");
-                    box.AddBox(new Vector3(0.6f, 0.8f, 0.4f), new Vector3(0.2f, 0f, 0f));
-                    box.Layer = PropLayer;
-                    break;
-            }
-        }
-
-        return world;
-    }
-
-    /// <summary>Rays in every direction from points over the crowd, short ones and long ones, some starting inside a shape.</summary>
-    private static IEnumerable<(Vector3 Origin, Vector3 Direction, float Length)> Rays()
-    {
-        for (int i = 0; i < 400; i++)
-        {
-            var origin = new Vector3(Wave(i, 0.23f) * 15f, 0.2f + 1.6f * (0.5f + 0.5f * Wave(i, 0.71f)), Wave(i, 0.43f) * 11f);
-            float angle = i * 2.399f;
-            var direction = new Vector3(MathF.Cos(angle), i % 7 == 0 ? -0.5f : 0.05f * Wave(i, 0.9f), MathF.Sin(angle));
-            float length = i % 10 == 0 ? 20f : 1.5f + 3f * (0.5f + 0.5f * Wave(i, 0.17f));
-            yield return (origin, direction, length);
-        }
-    }
-
-    private static float Wave(int i, float rate) => MathF.Sin(i * rate * 12.9898f + rate * 78.233f);
 }
