@@ -27,7 +27,6 @@ public class GameRecordsJsonTests
     [MemberData(nameof(Records))]
     public void TheRecordAndAllItHolds_AreCompiled(Type record)
     {
-        GameRecordsJson.Register();
         var seen = new HashSet<Type>();
         var pending = new Stack<Type>([record]);
         while (pending.TryPop(out var type))
