@@ -42,15 +42,8 @@ public class JsonRecordContextsTests
     }
 }
 
-public class CompiledBase
-{
-    public int baseField;
-
-    public int BaseProperty { get; set; }
-}
-
 /// <summary>Named by the test context; fields and properties interleaved under a base type.</summary>
-public sealed class CompiledMixed : CompiledBase
+public sealed class CompiledMixed : SampleBase
 {
     public int count;
 
@@ -62,7 +55,7 @@ public sealed class CompiledMixed : CompiledBase
 }
 
 /// <summary>The same shape as <see cref="CompiledMixed"/>, named by no context (always by reflection).</summary>
-public sealed class ReflectedMixed : CompiledBase
+public sealed class ReflectedMixed : SampleBase
 {
     public int count;
 
