@@ -4,12 +4,14 @@
 # end (seed 1, a fresh process and data folder each) in both, and prints per level the simulated seconds, each
 # build's wall seconds (process start to exit) and ratio, then the medians. Before that, the first level is played
 # for 1,500 frames with --trace-state in both builds: they must be the same run, body for body.
+# RUNS plays each level that many times in each build and keeps the fastest (for a shared, noisy machine).
 # The native build needs a C toolchain (the platform linker); without one only the JIT build is measured.
-# Usage: bench/HeadlessBench/run.sh [levels=1-40] [seed=1]
+# Usage: [RUNS=1] bench/HeadlessBench/run.sh [levels=1-40] [seed=1]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 range=${1:-1-40}
 seed=${2:-1}
+runs=${RUNS:-1}
 first=${range%-*}
 last=${range#*-}
 work=$(mktemp -d /tmp/headlessbench.XXXXXX)
@@ -25,14 +27,19 @@ else
   tail -5 "$work/publish.log" >&2
 fi
 
-# wall seconds of one whole run; its report in $work/report.json
+# wall seconds of the fastest of $runs whole runs; the report in $work/report.json
 run() {
-  rm -rf "$work/data"
-  local start end
-  start=$(date +%s%N)
-  "$@" --headless --autoplay --seed "$seed" --data-dir "$work/data" --report "$work/report.json" >/dev/null 2>&1 || true
-  end=$(date +%s%N)
-  awk -v s="$start" -v e="$end" 'BEGIN { printf "%.3f", (e - s) / 1e9 }'
+  local start end best=""
+  for ((i = 0; i < runs; i++)); do
+    rm -rf "$work/data"
+    start=$(date +%s%N)
+    "$@" --headless --autoplay --seed "$seed" --data-dir "$work/data" --report "$work/report.json" >/dev/null 2>&1 || true
+    end=$(date +%s%N)
+    if [[ -z $best ]] || ((end - start < best)); then
+      best=$((end - start))
+    fi
+  done
+  awk -v b="$best" 'BEGIN { printf "%.3f", b / 1e9 }'
 }
 
 simulated() { sed -n 's/.*"seconds":\([0-9.]*\).*/\1/p' "$work/report.json"; }
