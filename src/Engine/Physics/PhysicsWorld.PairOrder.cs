@@ -1,5 +1,5 @@
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
@@ -30,13 +30,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Jitter's private bag of the arbiters created during the current step, on <see cref="World"/>.</summary>
     private const string JitterNewArbitersField = "deferredArbiters";
 
-    /// <summary>The private element count and array of Jitter's internal bag type.</summary>
-    private const string JitterBagCountField = "counter";
-    private const string JitterBagArrayField = "array";
+    /// <summary>Jitter's internal bag type, named for the field accessors (its type argument is the accessor's).</summary>
+    private const string JitterBagTypeName = "Jitter2.DataStructures.SlimBag`1";
+    private const string JitterBagType = JitterBagTypeName + "[[!0]], Jitter2";
 
     private Action<IDynamicTreeProxy, IDynamicTreeProxy>? jitterDetect;
-    private Func<int>? newArbiterCount;
-    private Func<Arbiter[]>? newArbiterArray;
+    private object? newArbiterBag;
 
     /// <summary>Where this step's new arbiters begin in <see cref="newArbiters"/> (any before came from outside a step).</summary>
     private int firstNewArbiter;
@@ -77,35 +76,42 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // The accessors trust the object's type, so it is checked first.
         var bagType = bag.GetType();
-        var countField = bagType.GetField(JitterBagCountField, PrivateField);
-        var arrayField = bagType.GetField(JitterBagArrayField, PrivateField);
-        if (countField?.FieldType != typeof(int) || arrayField?.FieldType != typeof(Arbiter[]))
+        if (!bagType.IsGenericType || bagType.GetGenericTypeDefinition().FullName != JitterBagTypeName
+            || bagType.GetGenericArguments()[0] != typeof(Arbiter))
         {
             return;
         }
 
-        // Compiled once: reading the bag's fields costs no more than a property then, with no boxing.
-        var instance = Expression.Constant(bag, bagType);
-        newArbiterCount = Expression.Lambda<Func<int>>(Expression.Field(instance, countField)).Compile();
-        newArbiterArray = Expression.Lambda<Func<Arbiter[]>>(Expression.Field(instance, arrayField)).Compile();
+        try
+        {
+            _ = NewArbiterBag<Arbiter>.Count(bag);
+            _ = NewArbiterBag<Arbiter>.Items(bag);
+        }
+        catch (MissingFieldException)
+        {
+            return;
+        }
+
+        newArbiterBag = bag;
         jitterDetect = detect;
         detectField.SetValue(Raw, new Action<IDynamicTreeProxy, IDynamicTreeProxy>(DetectKeepingNewArbitersInOrder));
-        Raw.PreStep += _ => firstNewArbiter = newArbiterCount();
+        Raw.PreStep += _ => firstNewArbiter = NewArbiterBag<Arbiter>.Count(newArbiterBag!);
     }
 
     /// <summary>Jitter's narrow phase for one pair; an arbiter it creates is moved to its place by shape ids.</summary>
     private void DetectKeepingNewArbitersInOrder(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
-        int count = newArbiterCount!();
+        int count = NewArbiterBag<Arbiter>.Count(newArbiterBag!);
         jitterDetect!(a, b);
-        int after = newArbiterCount!();
+        int after = NewArbiterBag<Arbiter>.Count(newArbiterBag!);
         if (after == count)
         {
             return;
         }
 
-        var created = newArbiterArray!();
+        var created = NewArbiterBag<Arbiter>.Items(newArbiterBag!);
         for (int i = count; i < after; i++)
         {
             MoveIntoPlace(created, i, firstNewArbiter);
@@ -131,5 +137,18 @@ public sealed partial class PhysicsWorld
     {
         int first = x.Key1.CompareTo(y.Key1);
         return first != 0 ? first : x.Key2.CompareTo(y.Key2);
+    }
+
+    /// <summary>
+    /// The private element count and array of Jitter's internal bag, read in place (no reflection per call, so
+    /// the same in a natively compiled build); a missing field throws <see cref="MissingFieldException"/>.
+    /// </summary>
+    private static class NewArbiterBag<T>
+    {
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "counter")]
+        public static extern ref int Count([UnsafeAccessorType(JitterBagType)] object bag);
+
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "array")]
+        public static extern ref T[] Items([UnsafeAccessorType(JitterBagType)] object bag);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -101,6 +102,9 @@ internal static class ObjectCloner
         }
     }
 
+    // A natively compiled build keeps the list and dictionary constructors the copies are made with.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(Dictionary<,>))]
     private static object? CloneValue(object? value, Dictionary<object, object> map)
     {
         switch (value)

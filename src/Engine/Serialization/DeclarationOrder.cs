@@ -9,7 +9,8 @@ namespace Slapfall.Engine.Serialization;
 /// </summary>
 internal static class DeclarationOrder
 {
-    private const int RowMask = 0x00FFFFFF;
+    private const BindingFlags DeclaredMembers =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     // Members whose place among the fields is unknown (properties with hand-written accessors) go after them.
     private const int FieldTier = 0;
@@ -53,11 +54,19 @@ internal static class DeclarationOrder
                 $"<{asProperty.Name}>k__BackingField",
                 BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
             return backingField is null
-                ? (depth, PropertyTier, member.MetadataToken & RowMask)
-                : (depth, FieldTier, backingField.MetadataToken & RowMask);
+                ? (depth, PropertyTier, RowOf(declaring.GetProperties(DeclaredMembers), asProperty))
+                : (depth, FieldTier, RowOf(declaring.GetFields(DeclaredMembers), backingField));
         }
 
-        return (depth, FieldTier, member.MetadataToken & RowMask);
+        return (depth, FieldTier, member is FieldInfo field ? RowOf(declaring.GetFields(DeclaredMembers), field) : int.MaxValue);
+    }
+
+    // Reflection lists a type's own members in the order they are declared (metadata tokens are not available
+    // in a natively compiled build, so the place in that list stands for them).
+    private static int RowOf<T>(T[] members, T member) where T : MemberInfo
+    {
+        var row = Array.IndexOf(members, member);
+        return row < 0 ? int.MaxValue : row;
     }
 
     private static int DepthOf(Type type)

@@ -147,7 +147,7 @@ public static class JsonRecords
             AllowTrailingCommas = true,
             WriteIndented = indented,
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { DeclarationOrder.Apply } },
+            TypeInfoResolver = new JsonRecordContexts.Chain().WithAddedModifier(DeclarationOrder.Apply),
         };
         options.Converters.Add(new LenientInt32Converter());
         options.MakeReadOnly();

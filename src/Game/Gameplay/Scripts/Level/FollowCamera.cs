@@ -111,6 +111,12 @@ public sealed partial class FollowCamera : Component
 
     protected override void LateUpdate()
     {
+        // A run nobody watches (headless) leaves the camera where it starts: only the picture reads it.
+        if (!EngineContext.Current.ViewShown)
+        {
+            return;
+        }
+
         looking = true;
         lookShot = null;
         try

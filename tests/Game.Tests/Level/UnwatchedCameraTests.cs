@@ -6,14 +6,15 @@ using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 namespace Slapfall.Game.Tests.LevelFlow;
 
 /// <summary>
-/// The meter strip's search moves only the camera: a run whose view is shown and the same run unwatched (the search
-/// left out) play body for body and draw for draw the same.
+/// The camera's framing (the shot searches, the meter strip's search) moves only the camera: a run whose view is
+/// shown and the same run unwatched (the camera left where it starts) play body for body and draw for draw the same.
 /// </summary>
-public class CameraStripTests : GameFixture
+public class UnwatchedCameraTests : GameFixture
 {
     private const int Frames = 900;
 
     [Theory]
+    [InlineData(12)]
     [InlineData(16)]
     [InlineData(39)]
     public void ShownOrNot_ThePlayIsTheSame_OnlyTheCameraDiffers(int levelNumber)
@@ -21,7 +22,7 @@ public class CameraStripTests : GameFixture
         var shown = Play(levelNumber, viewShown: true);
         var unwatched = Play(levelNumber, viewShown: false);
 
-        Assert.True(shown.Camera.Where((at, i) => at != unwatched.Camera[i]).Any(), "the strip never moved the camera: the level proves nothing");
+        Assert.True(shown.Camera.Where((at, i) => at != unwatched.Camera[i]).Any(), "the shown camera never moved: the level proves nothing");
         for (int frame = 0; frame < Frames; frame++)
         {
             Assert.True(shown.Play[frame] == unwatched.Play[frame], $"the runs part at frame {frame}");
