@@ -6,21 +6,27 @@ public sealed partial class PhysicsSystem
 {
     private readonly List<PhysicsCollider> shapeResults = [];
 
-    /// <summary>Nearest collider component along a ray (see <see cref="PhysicsWorld.Raycast"/>).</summary>
+    /// <summary>
+    /// Nearest collider component along a ray (see <see cref="PhysicsWorld.Raycast"/>); a short ray is answered
+    /// through the world's grid with the same result (<see cref="PhysicsWorld.RaycastNearExact"/>).
+    /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out ColliderHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsWorld.AllLayers, bool includeTriggers = false, Rigidbody? ignore = null)
     {
         hit = default;
-        return World.Raycast(origin, direction, maxDistance, layerMask, out var raw, ignore?.Body, includeTriggers)
+        return World.RaycastNearExact(origin, direction, maxDistance, layerMask, out var raw, ignore?.Body, includeTriggers)
             && TryWrap(raw, out hit);
     }
 
-    /// <summary>First collider component a swept sphere touches (see <see cref="PhysicsWorld.SphereCast"/>).</summary>
+    /// <summary>
+    /// First collider component a swept sphere touches (see <see cref="PhysicsWorld.SphereCast"/>); a short sweep is
+    /// answered through the world's grid with the same result (<see cref="PhysicsWorld.SphereCastNear"/>).
+    /// </summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out ColliderHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsWorld.AllLayers, bool includeTriggers = false, Rigidbody? ignore = null)
     {
         hit = default;
-        return World.SphereCast(origin, radius, direction, maxDistance, layerMask, out var raw, ignore?.Body, includeTriggers)
+        return World.SphereCastNear(origin, radius, direction, maxDistance, layerMask, out var raw, ignore?.Body, includeTriggers)
             && TryWrap(raw, out hit);
     }
 
