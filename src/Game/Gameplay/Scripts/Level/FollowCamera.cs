@@ -90,7 +90,7 @@ public sealed partial class FollowCamera : Component
         // Off the player (slow motion, a long throw) the blow is what reads: the player stays in view, smaller.
         float preferred = onPlayer ? Tuning.PreferredShare : Tuning.SlowMotionShare;
         var shot = CameraFraming.Solve(frame, anchor, sized, subjects, arenaCenter.Y, Tuning.Safe, Tuning.LooseSafe, Floor, preferred, authoredDistance);
-        return onPlayer ? shot : HeldOrPlanned(shot, following.Position, Gameplay.Instance?.Player);
+        return HeldOrPlanned(shot, following, onPlayer, Gameplay.Instance?.Player);
     }
 
     /// <summary>Whether the camera follows the player's body and it has sunk below the water's edge.</summary>
