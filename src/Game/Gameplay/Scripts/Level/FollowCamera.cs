@@ -154,8 +154,10 @@ public sealed partial class FollowCamera : Component
             return;
         }
 
-        // Real time, so slow motion does not make the camera lag behind; a followed body out of the shot is caught up with quickly.
-        float dt = Time.UnscaledDeltaTime * (AnchorInShot() ? 1f : Tuning.CatchUpFactor);
+        // Real time, so slow motion does not make the camera lag behind; a followed body out of the shot is caught up
+        // with quickly, and so is a body flying loose or a threat the shot holds but the camera on its way lets slip.
+        bool slipping = !KeptInView(Transform.Position, distance) && KeptInView(shot.Focus, shot.Distance);
+        float dt = Time.UnscaledDeltaTime * (AnchorInShot() && !slipping ? 1f : Tuning.CatchUpFactor);
         float move = 1f - MathF.Exp(-Tuning.FocusSharpness * dt);
         // Widening for a body thrown loose is quicker than closing in again, or it would leave the view first.
         float zoom = 1f - MathF.Exp(-(shot.Distance > distance ? Tuning.WidenSharpness : Tuning.ZoomSharpness) * dt);
