@@ -22,6 +22,9 @@ public class FollowCameraTests : GameFixture
     private const float SlapForce = 3000f;
     private const int SecondBlowFrames = 30;
 
+    /// <summary>Real seconds of a slow motion short enough to end while its victim still flies.</summary>
+    private const float HandBackSeconds = 0.3f;
+
     /// <summary>How near, as a share of the threat radius, an enemy comes before the far blow.</summary>
     private const float ThreatCloseness = 0.6f;
 
@@ -103,6 +106,30 @@ public class FollowCameraTests : GameFixture
         Engine.RunUntil(() => false, 2);
         Assert.Same(player, rig.Following);
         Assert.True(Share(level) >= MinShare - 0.002f, $"the player is {Share(level):P1} of the view tall after the throw");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void SlowMotionOnAThrowAlreadyFollowed_HandsItBack_StillFollowed(int enemyIndex)
+    {
+        var level = StartPlaying(12);
+        Engine.RunUntil(() => false, 30);
+        var rig = level.CameraController!;
+        var player = level.Player!.Character!.Transform;
+        var enemy = level.Stickmans.Where(s => !s.IsPlayer && s.GameObject.ActiveInHierarchy).ElementAt(enemyIndex);
+        var body = enemy.Character!.Transform;
+        var away = body.Position - player.Position;
+        enemy.KnockOut((Vector3.Normalize(away with { Y = 0f }) * ThrowForce) + (Vector3.UnitY * LiftForce), 5f);
+        Assert.True(Engine.RunUntil(() => rig.Following == body, 60), "the long throw was never followed");
+
+        // A short slow motion on the same body, ended while it still flies.
+        level.SlowMotion(body, HandBackSeconds);
+        Assert.True(Engine.RunUntil(() => rig.Target != body, 60), "slow motion never handed the shot back");
+        Engine.RunUntil(() => false, 2);
+
+        Assert.True(enemy.falling && enemy.Platform == null && body.Position.Y > rig.arenaCenter.Y - 1.2f, "the body landed before slow motion ended: the case proves nothing");
+        Assert.Same(body, rig.Following);
     }
 
     [Theory]
