@@ -80,11 +80,13 @@ public sealed partial class FollowCamera
     /// Whether every kept flight (by where it is) and every kept threat (feet and head) is in the view of the shot,
     /// clear of its edge by the margin a body flying loose keeps (else the next frame's move takes it out).
     /// </summary>
-    private bool KeptInView(Vector3 focus, float at)
+    private bool KeptInView(Vector3 focus, float at) => KeptIn(focus, at, Tuning.LooseSafe);
+
+    /// <summary>Whether every kept flight (by where it is) and every kept threat (feet and head) lies in <paramref name="view"/> of the shot.</summary>
+    private bool KeptIn(Vector3 focus, float at, SafeArea view)
     {
         var frame = Frame();
         var eye = frame.Eye(focus, at);
-        var view = Tuning.LooseSafe;
         var head = Vector3.UnitY * StandingHeight;
         foreach (var flight in keptFlights)
         {

@@ -172,8 +172,9 @@ public sealed partial class FollowCamera : Component
             next = MathF.Min(next, CameraFraming.DistanceForShare(Frame(), focus, shot.Sized, Floor, near, authoredDistance));
         }
 
-        // Where the glide cannot keep the player its size or the followed body in view, the shot is cut to instead.
-        if (Holds(focus, next, shot.Sized))
+        // Where the glide cannot keep the player its size, the followed body in view or what else the shot holds, the
+        // shot is cut to instead.
+        if (Holds(focus, next, shot.Sized) && (!slipping || KeptIn(focus, next, SafeArea.Inset(0f))))
         {
             PlaceClear(focus, next, shot.Sized);
         }
