@@ -75,7 +75,7 @@ public static class Program
         var all = results.Values.Where(r => r != null).Select(r => r!).ToList();
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"All runs: {all.Sum(r => r.OffScreenFrames)} player off-screen frames, {all.Sum(r => r.ThreatOutFrames)} threat-out frames ({all.Sum(r => r.ThreatOutFollowed)} of them with the camera on the player), {all.Sum(r => r.AwayFrames)} frames following another body, {all.Sum(r => r.FlightsLost)} of {all.Sum(r => r.Flights)} flights lost ({all.Sum(r => r.HoldableLost)} holdable lost, {all.Sum(r => r.FlightsLost - r.HoldableLost)} no shot could hold)."));
+            $"All runs: {all.Sum(r => r.OffScreenFrames)} player off-screen frames, {all.Sum(r => r.ThreatOutFrames)} threat-out frames ({all.Sum(r => r.ThreatOutFollowed)} of them with the camera on the player), {all.Sum(r => r.AwayFrames)} frames following another body, {all.Sum(r => r.FlightsLost)} of {all.Sum(r => r.Flights)} flights lost ({all.Sum(r => r.HoldableLost)} holdable lost, {all.Sum(r => r.HoldableLostSunk)} of them after the player sank, {all.Sum(r => r.FlightsLost - r.HoldableLost)} no shot could hold)."));
         if (listLost)
         {
             foreach (var job in jobs.Where(j => lost[j].Count > 0))

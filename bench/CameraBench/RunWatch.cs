@@ -11,15 +11,16 @@ namespace Slapfall.CameraBench;
 /// <param name="HoldableLost">Flights lost where some shot of the rig could have held the body and the player.</param>
 /// <param name="AwayFrames">Frames the camera followed another body (slow motion, a long throw) with the player afloat.</param>
 /// <param name="ThreatOutFollowed">The threat-out frames in which the camera followed the player itself.</param>
-public sealed record RunResult(float MinFollowedPx, float MinPlayPx, int OffScreenFrames, int ThreatOutFrames, int Flights, int FlightsLost, int HoldableLost, int AwayFrames, int ThreatOutFollowed)
+/// <param name="HoldableLostSunk">The holdable lost flights that left the view after the player had sunk below the water's edge (the camera then holds on the splash).</param>
+public sealed record RunResult(float MinFollowedPx, float MinPlayPx, int OffScreenFrames, int ThreatOutFrames, int Flights, int FlightsLost, int HoldableLost, int AwayFrames, int ThreatOutFollowed, int HoldableLostSunk)
 {
-    public string Format() => string.Create(CultureInfo.InvariantCulture, $"{MinFollowedPx} {MinPlayPx} {OffScreenFrames} {ThreatOutFrames} {Flights} {FlightsLost} {HoldableLost} {AwayFrames} {ThreatOutFollowed}");
+    public string Format() => string.Create(CultureInfo.InvariantCulture, $"{MinFollowedPx} {MinPlayPx} {OffScreenFrames} {ThreatOutFrames} {Flights} {FlightsLost} {HoldableLost} {AwayFrames} {ThreatOutFollowed} {HoldableLostSunk}");
 
     public static RunResult Parse(string line)
     {
         var p = line.Split(' ');
         var c = CultureInfo.InvariantCulture;
-        return new RunResult(float.Parse(p[0], c), float.Parse(p[1], c), int.Parse(p[2], c), int.Parse(p[3], c), int.Parse(p[4], c), int.Parse(p[5], c), int.Parse(p[6], c), int.Parse(p[7], c), int.Parse(p[8], c));
+        return new RunResult(float.Parse(p[0], c), float.Parse(p[1], c), int.Parse(p[2], c), int.Parse(p[3], c), int.Parse(p[4], c), int.Parse(p[5], c), int.Parse(p[6], c), int.Parse(p[7], c), int.Parse(p[8], c), int.Parse(p[9], c));
     }
 }
 
@@ -55,6 +56,7 @@ public sealed class RunWatch
     private int holdableLost;
     private int away;
     private int threatOutFollowed;
+    private int holdableLostSunk;
     private readonly HashSet<CharacterController> threatened = [];
     private int frame;
 
@@ -70,7 +72,8 @@ public sealed class RunWatch
         flightsLost,
         holdableLost,
         away,
-        threatOutFollowed);
+        threatOutFollowed,
+        holdableLostSunk);
 
     private static float Aspect => ViewWidth / (float)ViewHeight;
 
@@ -165,6 +168,7 @@ public sealed class RunWatch
                 // Could any shot have held it? The smaller size a followed throw allows is the player's floor.
                 bool holdable = ShotSearch.AnyHolds(rig, at, foot, StandingHeight, rig.Tuning.FlightShare);
                 holdableLost += holdable ? 1 : 0;
+                holdableLostSunk += holdable && !afloat ? 1 : 0;
                 var seen = camera.WorldToViewportPoint(at, Aspect);
                 Lost.Add(string.Create(
                     CultureInfo.InvariantCulture,

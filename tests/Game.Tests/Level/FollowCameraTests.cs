@@ -18,6 +18,16 @@ public class FollowCameraTests : GameFixture
     private const float ThrowForce = 7000f;
     private const float LiftForce = 4000f;
 
+    /// <summary>A strong slap's push, and how many frames after the first throw the second blow lands.</summary>
+    private const float SlapForce = 3000f;
+    private const int SecondBlowFrames = 30;
+
+    /// <summary>Real seconds of a slow motion short enough to end while its victim still flies.</summary>
+    private const float HandBackSeconds = 0.3f;
+
+    /// <summary>How near, as a share of the threat radius, an enemy comes before the far blow.</summary>
+    private const float ThreatCloseness = 0.6f;
+
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
@@ -98,6 +108,98 @@ public class FollowCameraTests : GameFixture
         Assert.True(Share(level) >= MinShare - 0.002f, $"the player is {Share(level):P1} of the view tall after the throw");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void SlowMotionOnAThrowAlreadyFollowed_HandsItBack_StillFollowed(int enemyIndex)
+    {
+        var level = StartPlaying(12);
+        Engine.RunUntil(() => false, 30);
+        var rig = level.CameraController!;
+        var player = level.Player!.Character!.Transform;
+        var enemy = level.Stickmans.Where(s => !s.IsPlayer && s.GameObject.ActiveInHierarchy).ElementAt(enemyIndex);
+        var body = enemy.Character!.Transform;
+        var away = body.Position - player.Position;
+        enemy.KnockOut((Vector3.Normalize(away with { Y = 0f }) * ThrowForce) + (Vector3.UnitY * LiftForce), 5f);
+        Assert.True(Engine.RunUntil(() => rig.Following == body, 60), "the long throw was never followed");
+
+        // A short slow motion on the same body, ended while it still flies.
+        level.SlowMotion(body, HandBackSeconds);
+        Assert.True(Engine.RunUntil(() => rig.Target != body, 60), "slow motion never handed the shot back");
+        Engine.RunUntil(() => false, 2);
+
+        Assert.True(enemy.falling && enemy.Platform == null && body.Position.Y > rig.arenaCenter.Y - 1.2f, "the body landed before slow motion ended: the case proves nothing");
+        Assert.Same(body, rig.Following);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(2, 0)]
+    public void AThrowInFlight_StaysInView_WhileSlowMotionFollowsAnotherBlow(int thrownIndex, int victimIndex)
+    {
+        var level = StartPlaying(12);
+        Engine.RunUntil(() => false, 30);
+        var rig = level.CameraController!;
+        var player = level.Player!.Character!.Transform;
+        var enemies = level.Stickmans.Where(s => !s.IsPlayer && s.GameObject.ActiveInHierarchy).ToList();
+        var thrown = enemies[thrownIndex];
+        var body = thrown.Character!.Transform;
+
+        // One body thrown hard away from the player; a moment on, slow motion turns to a blow on another, knocked loose
+        // itself, far from the first one.
+        var away = body.Position - player.Position;
+        thrown.KnockOut((Vector3.Normalize(away with { Y = 0f }) * ThrowForce) + (Vector3.UnitY * LiftForce), 5f);
+        Engine.RunUntil(() => false, SecondBlowFrames);
+        var victim = enemies[victimIndex];
+        var aside = victim.Character!.Transform.Position - player.Position;
+        victim.KnockOut((Vector3.Normalize(aside with { Y = 0f }) * SlapForce) + (Vector3.UnitY * LiftForce), 5f);
+        level.SlowMotion(victim.Character.Transform, 2f);
+        int lost = 0;
+        Engine.RunUntil(() =>
+        {
+            bool flying = thrown.falling && thrown.Platform == null && body.Position.Y > rig.arenaCenter.Y - 1.2f;
+            lost += flying && !InView(body.Position) ? 1 : 0;
+            return false;
+        }, 150);
+
+        Assert.True(lost == 0, $"the first throw left the view for {lost} frames while slow motion followed the second blow");
+        Assert.True(InView(player.Position), "the player left the view");
+    }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(7)]
+    public void AnEnemyBesideThePlayer_StaysInView_WhileSlowMotionFollowsAFarThrow(int levelNumber)
+    {
+        // The bot walks the player up to the enemies.
+        var level = StartPlaying(levelNumber, autoplay: true);
+        var player = level.Player!.Character!.Transform;
+        float radius = new CameraTuning().ThreatRadius;
+        Assert.True(Engine.RunUntil(() => Enemies(level, player).Any(s => Flat(s.Character!.Transform.Position - player.Position) < radius * ThreatCloseness), 900), "no enemy came near the player");
+        var enemies = Enemies(level, player);
+        var threat = enemies[0];
+        var victim = enemies[^1];
+
+        // The farthest enemy thrown hard away from the player, followed in slow motion; the nearest stands by.
+        var away = victim.Character!.Transform.Position - player.Position;
+        victim.KnockOut((Vector3.Normalize(away with { Y = 0f }) * ThrowForce) + (Vector3.UnitY * LiftForce), 5f);
+        level.SlowMotion(victim.Character.Transform, 2f);
+        int near = 0;
+        int lost = 0;
+        Engine.RunUntil(() =>
+        {
+            var at = threat.Character!.Transform.Position;
+            bool threatens = !threat.falling && !threat.IsDead && Flat(at - player.Position) <= radius;
+            near += threatens ? 1 : 0;
+            lost += threatens && !(InView(at) && InView(at + (Vector3.UnitY * HumanoidProportions.Default.StandingHeight))) ? 1 : 0;
+            return false;
+        }, 120);
+
+        Assert.True(near > 0, "no enemy stood near the player: the case proves nothing");
+        Assert.True(lost == 0, $"the enemy beside the player was out of view for {lost} of {near} frames");
+    }
+
     [Fact]
     public void APlayerGoneUnderTheWater_IsNotChasedDownIntoIt()
     {
@@ -120,14 +222,21 @@ public class FollowCameraTests : GameFixture
         Assert.True(Vector3.Distance(held, Camera.Main.Transform.Position) < 1e-3f, $"the camera moved from {held} to {Camera.Main.Transform.Position} after the player sank");
     }
 
-    private LevelController StartPlaying(int levelNumber)
+    private LevelController StartPlaying(int levelNumber, bool autoplay = false)
     {
         NewEngine(quietPlatform: true);
         // Watched as the window shows it, the meter strip kept clear too.
         Engine.ViewShown = true;
-        GameEntry.Install(Engine, new GameLaunch { Level = levelNumber, Seed = 1 });
+        GameEntry.Install(Engine, new GameLaunch { Level = levelNumber, Seed = 1, Autoplay = autoplay });
         Engine.RunUntil(() => LevelController.Instance is { Player: not null }, 600);
         var level = LevelController.Instance!;
+        if (autoplay)
+        {
+            // The bot presses play itself.
+            Engine.RunUntil(() => level.IsPlaying, 900);
+            return level;
+        }
+
         Engine.RunUntil(() => false, 5);
         level.Play();
         return level;
@@ -140,6 +249,13 @@ public class FollowCameraTests : GameFixture
         float high = Camera.Main.WorldToViewportPoint(foot + (Vector3.UnitY * HumanoidProportions.Default.StandingHeight), Aspect).Y;
         return MathF.Abs(high - low);
     }
+
+    /// <summary>The active enemies, nearest the player first.</summary>
+    private static List<Slapfall.Game.Gameplay.Stickman.CharacterController> Enemies(LevelController level, Slapfall.Engine.Transform player) =>
+        [.. level.Stickmans.Where(s => !s.IsPlayer && s.GameObject.ActiveInHierarchy && !s.IsDead && s.Character != null)
+            .OrderBy(s => Flat(s.Character!.Transform.Position - player.Position))];
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     private static bool InView(Vector3 world)
     {

@@ -63,12 +63,13 @@ public sealed partial class FollowCamera
             return;
         }
 
-        // Slow motion handing the shot back while its victim still flies: the flight is followed on, rather than cut away from.
+        // Slow motion handing the shot back while its victim still flies: the flight is followed on, rather than cut away
+        // from, even where it was followed before the blow.
         if (before != null && before != Target)
         {
             foreach (var (stickman, _) in flightVelocity)
             {
-                if (IsBodyOf(stickman, before) && Airborne(stickman) && !chasedFlights.Contains(stickman) && Foot(stickman) != null && ChaseHolds(stickman, player))
+                if (IsBodyOf(stickman, before) && Airborne(stickman) && Foot(stickman) != null && ChaseHolds(stickman, player))
                 {
                     StartChase(stickman);
                     return;

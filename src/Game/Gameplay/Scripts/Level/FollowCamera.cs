@@ -90,7 +90,7 @@ public sealed partial class FollowCamera : Component
         // Off the player (slow motion, a long throw) the blow is what reads: the player stays in view, smaller.
         float preferred = onPlayer ? Tuning.PreferredShare : Tuning.SlowMotionShare;
         var shot = CameraFraming.Solve(frame, anchor, sized, subjects, arenaCenter.Y, Tuning.Safe, Tuning.LooseSafe, Floor, preferred, authoredDistance);
-        return onPlayer ? shot : HeldOrPlanned(shot, following.Position, Gameplay.Instance?.Player);
+        return HeldOrPlanned(shot, following, onPlayer, Gameplay.Instance?.Player);
     }
 
     /// <summary>Whether the camera follows the player's body and it has sunk below the water's edge.</summary>
@@ -160,8 +160,10 @@ public sealed partial class FollowCamera : Component
             return;
         }
 
-        // Real time, so slow motion does not make the camera lag behind; a followed body out of the shot is caught up with quickly.
-        float dt = Time.UnscaledDeltaTime * (AnchorInShot() ? 1f : Tuning.CatchUpFactor);
+        // Real time, so slow motion does not make the camera lag behind; a followed body out of the shot is caught up
+        // with quickly, and so is a body flying loose or a threat the shot holds but the camera on its way lets slip.
+        bool slipping = !KeptInView(Transform.Position, distance) && KeptInView(shot.Focus, shot.Distance);
+        float dt = Time.UnscaledDeltaTime * (AnchorInShot() && !slipping ? 1f : Tuning.CatchUpFactor);
         float move = 1f - MathF.Exp(-Tuning.FocusSharpness * dt);
         // Widening for a body thrown loose is quicker than closing in again, or it would leave the view first.
         float zoom = 1f - MathF.Exp(-(shot.Distance > distance ? Tuning.WidenSharpness : Tuning.ZoomSharpness) * dt);
@@ -176,8 +178,9 @@ public sealed partial class FollowCamera : Component
             next = MathF.Min(next, CameraFraming.DistanceForShare(Frame(), focus, shot.Sized, Floor, near, authoredDistance));
         }
 
-        // Where the glide cannot keep the player its size or the followed body in view, the shot is cut to instead.
-        if (Holds(focus, next, shot.Sized))
+        // Where the glide cannot keep the player its size, the followed body in view or what else the shot holds, the
+        // shot is cut to instead.
+        if (Holds(focus, next, shot.Sized) && (!slipping || KeptIn(focus, next, SafeArea.Inset(0f))))
         {
             PlaceClear(focus, next, shot.Sized);
         }
