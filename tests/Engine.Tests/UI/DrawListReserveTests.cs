@@ -10,6 +10,9 @@ namespace Slapfall.Engine.Tests.UI;
 /// </summary>
 public class DrawListReserveTests : UIFixture
 {
+    /// <summary>How many times a measurement is taken before its bytes count as the list's own.</summary>
+    private const int MeasuringTries = 3;
+
     private readonly UIDrawList list = new();
     private readonly Measurer measurer = new();
 
@@ -18,22 +21,31 @@ public class DrawListReserveTests : UIFixture
     [InlineData(true)]
     public void APanelShownAfterItsCanvasWasBuilt_IsDrawnWithoutAllocating(bool fadedIn)
     {
-        var panel = Panel();
-        var group = panel.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
-        panel.SetActive(!fadedIn);
-        list.Build(Engine, measurer);
-        list.Build(Engine, measurer);
+        // A missing reserve allocates on every try; what the process makes once (first calls of code not yet
+        // optimised, the runtime's lazily built tables) only on the first. So the freshest of a few tries counts.
+        var tries = new List<long>();
+        for (int attempt = 0; attempt < MeasuringTries && (tries.Count == 0 || tries[^1] != 0); attempt++)
+        {
+            var list = new UIDrawList();
+            var panel = Panel();
+            var group = panel.AddComponent<CanvasGroup>();
+            group.Alpha = 0f;
+            panel.SetActive(!fadedIn);
+            list.Build(Engine, measurer);
+            list.Build(Engine, measurer);
 
-        panel.SetActive(true);
-        group.Alpha = 1f;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        list.Build(Engine, measurer);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            panel.SetActive(true);
+            group.Alpha = 1f;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            list.Build(Engine, measurer);
+            tries.Add(GC.GetAllocatedBytesForCurrentThread() - before);
 
-        Assert.Equal(0, allocated);
-        Assert.Equal(Snapshot(Fresh()), Snapshot(list));
-        Assert.NotEmpty(list.Commands);
+            Assert.Equal(Snapshot(Fresh()), Snapshot(list));
+            Assert.NotEmpty(list.Commands);
+            GameObject.DestroyImmediate(panel.Transform.Parent!.GameObject);
+        }
+
+        Assert.True(tries[^1] == 0, $"bytes allocated on each try: {string.Join(", ", tries)}");
     }
 
     [Fact]
