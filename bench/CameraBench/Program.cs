@@ -10,7 +10,9 @@ namespace Slapfall.CameraBench;
 /// over the whole play), frames with a threatening enemy out of view, and bodies flying loose that left the view
 /// before they landed or reached the water. Each run is a process of its own (the game keeps process-wide state).
 /// Each lost flight is asked whether any shot of the rig could have held it ("holdable lost") or none could.
-/// Usage: dotnet run -c Release --project bench/CameraBench -- [--levels 12] [--seeds 3] [--lost] (--lost lists each lost flight)
+/// Camera jumps count the frames of play in which the rig or the eye moved more than a metre or the view turned sharply.
+/// Usage: dotnet run -c Release --project bench/CameraBench -- [--levels 12] [--seeds 3] [--lost] [--jumps]
+/// (--lost lists each lost flight, --jumps each jump)
 /// </summary>
 public static class Program
 {
@@ -24,12 +26,13 @@ public static class Program
     {
         if (args.Length >= 3 && args[0] == "--run")
         {
-            return RunOne(int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture));
+            return RunOne(int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture), args.Contains("--jumps"));
         }
 
         int levels = IntAfter(args, "--levels", DefaultLevels);
         int seeds = IntAfter(args, "--seeds", DefaultSeeds);
-        bool listLost = args.Contains("--lost");
+        bool listJumps = args.Contains("--jumps");
+        bool listLost = listJumps || args.Contains("--lost");
         var jobs = new List<(int Level, int Seed)>();
         for (int level = 1; level <= levels; level++)
         {
@@ -44,7 +47,7 @@ public static class Program
         System.Threading.Tasks.Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Parallel }, job =>
         {
             var lines = new List<string>();
-            var result = RunChild(job.Level, job.Seed, lines);
+            var result = RunChild(job.Level, job.Seed, listJumps, lines);
             lock (results)
             {
                 results[job] = result;
@@ -53,15 +56,15 @@ public static class Program
         });
 
         Console.WriteLine($"Camera check: {seeds} seeds per level, autoplay, portrait {RunWatch.ViewWidth}×{RunWatch.ViewHeight}.");
-        Console.WriteLine("| Level | min player px (followed) | min player px (play) | player off-screen frames | threat-out frames | flights | flights out before landing | holdable lost | no shot could hold |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| Level | min player px (followed) | min player px (play) | player off-screen frames | threat-out frames | flights | flights out before landing | holdable lost | no shot could hold | camera jump frames |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         float overall = float.MaxValue;
         for (int level = 1; level <= levels; level++)
         {
             var runs = Enumerable.Range(1, seeds).Select(s => results[(level, s)]).Where(r => r != null).Select(r => r!).ToList();
             if (runs.Count == 0)
             {
-                Console.WriteLine($"| {level} | failed | | | | | | | |");
+                Console.WriteLine($"| {level} | failed | | | | | | | | |");
                 continue;
             }
 
@@ -69,13 +72,13 @@ public static class Program
             overall = MathF.Min(overall, followed);
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"| {level} | {followed:0.0} | {runs.Min(r => r.MinPlayPx):0.0} | {runs.Sum(r => r.OffScreenFrames)} | {runs.Sum(r => r.ThreatOutFrames)} | {runs.Sum(r => r.Flights)} | {runs.Sum(r => r.FlightsLost)} | {runs.Sum(r => r.HoldableLost)} | {runs.Sum(r => r.FlightsLost - r.HoldableLost)} |"));
+                $"| {level} | {followed:0.0} | {runs.Min(r => r.MinPlayPx):0.0} | {runs.Sum(r => r.OffScreenFrames)} | {runs.Sum(r => r.ThreatOutFrames)} | {runs.Sum(r => r.Flights)} | {runs.Sum(r => r.FlightsLost)} | {runs.Sum(r => r.HoldableLost)} | {runs.Sum(r => r.FlightsLost - r.HoldableLost)} | {runs.Sum(r => r.Jumps)} |"));
         }
 
         var all = results.Values.Where(r => r != null).Select(r => r!).ToList();
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"All runs: {all.Sum(r => r.OffScreenFrames)} player off-screen frames, {all.Sum(r => r.ThreatOutFrames)} threat-out frames ({all.Sum(r => r.ThreatOutFollowed)} of them with the camera on the player), {all.Sum(r => r.AwayFrames)} frames following another body, {all.Sum(r => r.FlightsLost)} of {all.Sum(r => r.Flights)} flights lost ({all.Sum(r => r.HoldableLost)} holdable lost, {all.Sum(r => r.HoldableLostSunk)} of them after the player sank, {all.Sum(r => r.FlightsLost - r.HoldableLost)} no shot could hold)."));
+            $"All runs: {all.Sum(r => r.OffScreenFrames)} player off-screen frames, {all.Sum(r => r.ThreatOutFrames)} threat-out frames ({all.Sum(r => r.ThreatOutFollowed)} of them with the camera on the player), {all.Sum(r => r.AwayFrames)} frames following another body, {all.Sum(r => r.FlightsLost)} of {all.Sum(r => r.Flights)} flights lost ({all.Sum(r => r.HoldableLost)} holdable lost, {all.Sum(r => r.HoldableLostSunk)} of them after the player sank, {all.Sum(r => r.FlightsLost - r.HoldableLost)} no shot could hold), {all.Sum(r => r.Jumps)} camera jump frames."));
         if (listLost)
         {
             foreach (var job in jobs.Where(j => lost[j].Count > 0))
@@ -95,7 +98,7 @@ public static class Program
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out int v) && v > 0 ? v : fallback;
     }
 
-    private static RunResult? RunChild(int level, int seed, List<string> lost)
+    private static RunResult? RunChild(int level, int seed, bool listJumps, List<string> lost)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -111,6 +114,11 @@ public static class Program
         start.ArgumentList.Add("--run");
         start.ArgumentList.Add(level.ToString(CultureInfo.InvariantCulture));
         start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
+        if (listJumps)
+        {
+            start.ArgumentList.Add("--jumps");
+        }
+
         using var child = Process.Start(start)!;
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
@@ -131,7 +139,7 @@ public static class Program
         return result;
     }
 
-    private static int RunOne(int level, int seed)
+    private static int RunOne(int level, int seed, bool listJumps)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "slapfall-camerabench-" + Environment.ProcessId);
         var options = new LaunchOptions { Headless = true, Autoplay = true, Level = level, Seed = seed, Frames = RunWatch.MaxFrames, DataDir = dataDir };
@@ -139,7 +147,7 @@ public static class Program
         var session = HostSession.Open(options, log);
         // The camera is watched here as the window shows it, meter strip and all.
         session.Engine.ViewShown = true;
-        var watch = new RunWatch();
+        var watch = new RunWatch { ListJumps = listJumps };
         try
         {
             if (!session.StartContent())

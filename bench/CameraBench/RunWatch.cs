@@ -12,15 +12,16 @@ namespace Slapfall.CameraBench;
 /// <param name="AwayFrames">Frames the camera followed another body (slow motion, a long throw) with the player afloat.</param>
 /// <param name="ThreatOutFollowed">The threat-out frames in which the camera followed the player itself.</param>
 /// <param name="HoldableLostSunk">The holdable lost flights that left the view after the player had sunk below the water's edge (the camera then holds on the splash).</param>
-public sealed record RunResult(float MinFollowedPx, float MinPlayPx, int OffScreenFrames, int ThreatOutFrames, int Flights, int FlightsLost, int HoldableLost, int AwayFrames, int ThreatOutFollowed, int HoldableLostSunk)
+/// <param name="Jumps">Frames of play in which the camera jumped: the rig or the eye moved more than a metre, or the view turned sharply.</param>
+public sealed record RunResult(float MinFollowedPx, float MinPlayPx, int OffScreenFrames, int ThreatOutFrames, int Flights, int FlightsLost, int HoldableLost, int AwayFrames, int ThreatOutFollowed, int HoldableLostSunk, int Jumps)
 {
-    public string Format() => string.Create(CultureInfo.InvariantCulture, $"{MinFollowedPx} {MinPlayPx} {OffScreenFrames} {ThreatOutFrames} {Flights} {FlightsLost} {HoldableLost} {AwayFrames} {ThreatOutFollowed} {HoldableLostSunk}");
+    public string Format() => string.Create(CultureInfo.InvariantCulture, $"{MinFollowedPx} {MinPlayPx} {OffScreenFrames} {ThreatOutFrames} {Flights} {FlightsLost} {HoldableLost} {AwayFrames} {ThreatOutFollowed} {HoldableLostSunk} {Jumps}");
 
     public static RunResult Parse(string line)
     {
         var p = line.Split(' ');
         var c = CultureInfo.InvariantCulture;
-        return new RunResult(float.Parse(p[0], c), float.Parse(p[1], c), int.Parse(p[2], c), int.Parse(p[3], c), int.Parse(p[4], c), int.Parse(p[5], c), int.Parse(p[6], c), int.Parse(p[7], c), int.Parse(p[8], c), int.Parse(p[9], c));
+        return new RunResult(float.Parse(p[0], c), float.Parse(p[1], c), int.Parse(p[2], c), int.Parse(p[3], c), int.Parse(p[4], c), int.Parse(p[5], c), int.Parse(p[6], c), int.Parse(p[7], c), int.Parse(p[8], c), int.Parse(p[9], c), int.Parse(p[10], c));
     }
 }
 
@@ -43,7 +44,21 @@ public sealed class RunWatch
     /// <summary>A body this far below the ground has reached the water.</summary>
     private const float SplashDepth = 1.2f;
 
+    /// <summary>A frame in which the rig or the eye moves farther than this (metres) reads as a jump, not a glide.</summary>
+    private const float JumpMetres = 1f;
+
+    /// <summary>A frame in which the view turns more than this (degrees) reads as a jump.</summary>
+    private const float JumpDegrees = 10f;
+
     private readonly Dictionary<CharacterController, bool> flying = [];
+
+    /// <summary>Where the rig, the eye and its line of sight were in the frame of play before; null after a frame out of play.</summary>
+    private (Vector3 Rig, Vector3 Eye, Vector3 Forward)? lastView;
+    private int jumps;
+    private Slapfall.Engine.Transform? lastFollowing;
+
+    /// <summary>Whether each jump gets a line of its own in <see cref="Lost"/>, for a closer look.</summary>
+    public bool ListJumps { get; init; }
 
     /// <summary>When each flight began, and whether the camera has followed it yet (for the lost flights' lines).</summary>
     private readonly Dictionary<CharacterController, (int Start, bool Followed)> flightLog = [];
@@ -73,7 +88,8 @@ public sealed class RunWatch
         holdableLost,
         away,
         threatOutFollowed,
-        holdableLostSunk);
+        holdableLostSunk,
+        jumps);
 
     private static float Aspect => ViewWidth / (float)ViewHeight;
 
@@ -86,8 +102,12 @@ public sealed class RunWatch
             || level.CameraController is not { Enabled: true } rig || level.Player is not { IsDead: false } player
             || player.Character is not { } body)
         {
+            lastView = null;
             return;
         }
+
+        CountJump(rig.Transform.Position, camera, rig.Following == body.Transform || rig.Following == player.Transform, rig.Following != lastFollowing);
+        lastFollowing = rig.Following;
 
         var foot = body.Transform.Position;
         float px = HeightPx(camera, foot);
@@ -175,6 +195,26 @@ public sealed class RunWatch
                     $"frame {frame} age {frame - log.Start} {(log.Followed ? "chased" : "unchased")} {(holdable ? "holdable" : "no-shot")} following {(rig.Following == body.Transform ? "player" : rig.Following == other.Transform ? "it" : "other")} body {at.X:0.0},{at.Y:0.0},{at.Z:0.0} player {foot.X:0.0},{foot.Y:0.0},{foot.Z:0.0} seen {seen.X:0.00},{seen.Y:0.00} distance {rig.Distance:0.0}"));
             }
         }
+    }
+
+    private void CountJump(Vector3 rigAt, Camera camera, bool onPlayer, bool newTarget)
+    {
+        var eye = camera.Transform.Position;
+        var forward = Vector3.Transform(-Vector3.UnitZ, camera.Transform.Rotation);
+        if (lastView is { } last)
+        {
+            float turn = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(last.Forward), Vector3.Normalize(forward)), -1f, 1f)) * (180f / MathF.PI);
+            bool jumped = Vector3.Distance(rigAt, last.Rig) > JumpMetres || Vector3.Distance(eye, last.Eye) > JumpMetres || turn > JumpDegrees;
+            jumps += jumped ? 1 : 0;
+            if (jumped && ListJumps)
+            {
+                Lost.Add(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"frame {frame} jump rig {Vector3.Distance(rigAt, last.Rig):0.00} eye {Vector3.Distance(eye, last.Eye):0.00} turn {turn:0.0} following {(onPlayer ? "player" : "other")}{(newTarget ? " new" : "")}"));
+            }
+        }
+
+        lastView = (rigAt, eye, forward);
     }
 
     private static float HeightPx(Camera camera, Vector3 foot)

@@ -74,6 +74,45 @@ public class FollowCameraTests : GameFixture
 
     [Theory]
     [InlineData(0)]
+    [InlineData(2)]
+    public void ALongThrow_IsFollowedWithoutTheEyeLeaping_WhereAGlideKeepsIt(int enemyIndex)
+    {
+        var level = StartPlaying(12);
+        Engine.RunUntil(() => false, 30);
+        var rig = level.CameraController!;
+        var enemy = level.Stickmans.Where(s => !s.IsPlayer && s.GameObject.ActiveInHierarchy).ElementAt(enemyIndex);
+        var body = enemy.Character!.Transform;
+        var away = body.Position - level.Player!.Character!.Transform.Position;
+        enemy.KnockOut((Vector3.Normalize(away with { Y = 0f }) * ThrowForce) + (Vector3.UnitY * LiftForce), 5f);
+
+        // Each frame the same body is followed on (no cut to a new one), the eye moves no faster than a glide's greatest speed.
+        float most = new CameraTuning().EyeSpeed * Frame60;
+        var eye = Camera.Main!.Transform.Position;
+        var following = rig.Following;
+        int leaps = 0;
+        int glides = 0;
+        string first = "";
+        Engine.RunUntil(() =>
+        {
+            var now = Camera.Main.Transform.Position;
+            bool same = rig.Following == following;
+            glides += same ? 1 : 0;
+            if (same && Vector3.Distance(now, eye) > most * 1.05f && leaps++ == 0)
+            {
+                first = $"{Vector3.Distance(now, eye):F2} m after {glides} frames";
+            }
+
+            eye = now;
+            following = rig.Following;
+            return false;
+        }, 150);
+
+        Assert.True(glides > 0, "the camera cut in every frame");
+        Assert.True(leaps == 0, $"the eye leapt in {leaps} of {glides} frames of glide, first {first}");
+    }
+
+    [Theory]
+    [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
     public void ALongThrow_StaysInViewWithThePlayer_ThenThePlayerGetsItsShotBack(int enemyIndex)

@@ -56,6 +56,9 @@ public sealed record CameraTuning
     /// <summary>Share of the planned distance the camera may come nearer to keep the player's size while the rig moves.</summary>
     public float ClampReach { get; init; } = 0.7f;
 
+    /// <summary>The eye's greatest speed (metres per real second) in a glide, where a slower glide still keeps everything the shot holds.</summary>
+    public float EyeSpeed { get; init; } = 45f;
+
     /// <summary>How much faster the rig moves while the followed body is out of the shot (after slow motion).</summary>
     public float CatchUpFactor { get; init; } = 3f;
 

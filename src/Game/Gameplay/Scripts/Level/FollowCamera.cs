@@ -167,27 +167,15 @@ public sealed partial class FollowCamera : Component
         float move = 1f - MathF.Exp(-Tuning.FocusSharpness * dt);
         // Widening for a body thrown loose is quicker than closing in again, or it would leave the view first.
         float zoom = 1f - MathF.Exp(-(shot.Distance > distance ? Tuning.WidenSharpness : Tuning.ZoomSharpness) * dt);
-        var focus = Vector3.Lerp(Transform.Position, shot.Focus, move);
-        // While the rig is still on its way (back from slow motion too, with the player not yet in the safe part of the
-        // view), the player could stand farther off than the shot planned: never let it shrink (searched no nearer than
-        // most of the shot's own distance; in front of the camera its height only shrinks with distance).
-        float next = MathUtil.LerpUnclamped(distance, shot.Distance, zoom);
-        if (SizedInFront(focus, next, shot.Sized))
+        var (focus, next) = GlideStep(shot, move, zoom, 0f);
+        if (GlideKeeps(focus, next, shot.Sized, slipping))
         {
-            float near = shot.Distance * Tuning.ClampReach;
-            next = MathF.Min(next, CameraFraming.DistanceForShare(Frame(), focus, shot.Sized, Floor, near, authoredDistance));
+            (focus, next) = Steadied(focus, next, shot.Sized, slipping);
+            PlaceClear(focus, next, shot.Sized);
+            return;
         }
 
-        // Where the glide cannot keep the player its size, the followed body in view or what else the shot holds, the
-        // shot is cut to instead.
-        if (Holds(focus, next, shot.Sized) && (!slipping || KeptIn(focus, next, SafeArea.Inset(0f))))
-        {
-            PlaceClear(focus, next, shot.Sized);
-        }
-        else
-        {
-            PlaceClear(shot.Focus, shot.Distance, shot.Sized);
-        }
+        CatchUp(shot, move, zoom, slipping);
     }
 
     /// <summary>The smallest share of the view the player fills in the shot now.</summary>
