@@ -2,6 +2,7 @@ using System.Numerics;
 using Slapfall.Engine.Animation;
 using Slapfall.Engine.Rendering;
 using Slapfall.Game.Gameplay.LevelFlow;
+using Slapfall.Game.Gameplay.Stickman;
 using Slapfall.Game.Tests.Support;
 using LevelController = Slapfall.Game.Gameplay.LevelFlow.Gameplay;
 
@@ -80,10 +81,9 @@ public class FollowCameraTests : GameFixture
         var level = StartPlaying(12);
         Engine.RunUntil(() => false, 30);
         var rig = level.CameraController!;
-        var enemy = level.Stickmans.Where(s => !s.IsPlayer && s.GameObject.ActiveInHierarchy).ElementAt(enemyIndex);
+        var enemy = Enemies(level)[enemyIndex];
         var body = enemy.Character!.Transform;
-        var away = body.Position - level.Player!.Character!.Transform.Position;
-        enemy.KnockOut((Vector3.Normalize(away with { Y = 0f }) * ThrowForce) + (Vector3.UnitY * LiftForce), 5f);
+        ThrowAway(level, enemy, ThrowForce);
 
         // Each frame the same body is followed on (no cut to a new one), the eye moves no faster than a glide's greatest speed.
         float most = new CameraTuning().EyeSpeed * Frame60;
@@ -121,12 +121,9 @@ public class FollowCameraTests : GameFixture
         Engine.RunUntil(() => false, 30);
         var rig = level.CameraController!;
         var player = level.Player!.Character!.Transform;
-        var enemy = level.Stickmans.Where(s => !s.IsPlayer && s.GameObject.ActiveInHierarchy).ElementAt(enemyIndex);
+        var enemy = Enemies(level)[enemyIndex];
         var body = enemy.Character!.Transform;
-
-        // Thrown hard away from the player and up, out of the player's own shot.
-        var away = body.Position - player.Position;
-        enemy.KnockOut((Vector3.Normalize(away with { Y = 0f }) * ThrowForce) + (Vector3.UnitY * LiftForce), 5f);
+        ThrowAway(level, enemy, ThrowForce);
         int lost = 0;
         string first = "";
         Engine.RunUntil(() =>
@@ -156,10 +153,9 @@ public class FollowCameraTests : GameFixture
         Engine.RunUntil(() => false, 30);
         var rig = level.CameraController!;
         var player = level.Player!.Character!.Transform;
-        var enemy = level.Stickmans.Where(s => !s.IsPlayer && s.GameObject.ActiveInHierarchy).ElementAt(enemyIndex);
+        var enemy = Enemies(level)[enemyIndex];
         var body = enemy.Character!.Transform;
-        var away = body.Position - player.Position;
-        enemy.KnockOut((Vector3.Normalize(away with { Y = 0f }) * ThrowForce) + (Vector3.UnitY * LiftForce), 5f);
+        ThrowAway(level, enemy, ThrowForce);
         Assert.True(Engine.RunUntil(() => rig.Following == body, 60), "the long throw was never followed");
 
         // A short slow motion on the same body, ended while it still flies.
@@ -181,19 +177,17 @@ public class FollowCameraTests : GameFixture
         Engine.RunUntil(() => false, 30);
         var rig = level.CameraController!;
         var player = level.Player!.Character!.Transform;
-        var enemies = level.Stickmans.Where(s => !s.IsPlayer && s.GameObject.ActiveInHierarchy).ToList();
+        var enemies = Enemies(level);
         var thrown = enemies[thrownIndex];
         var body = thrown.Character!.Transform;
 
         // One body thrown hard away from the player; a moment on, slow motion turns to a blow on another, knocked loose
         // itself, far from the first one.
-        var away = body.Position - player.Position;
-        thrown.KnockOut((Vector3.Normalize(away with { Y = 0f }) * ThrowForce) + (Vector3.UnitY * LiftForce), 5f);
+        ThrowAway(level, thrown, ThrowForce);
         Engine.RunUntil(() => false, SecondBlowFrames);
         var victim = enemies[victimIndex];
-        var aside = victim.Character!.Transform.Position - player.Position;
-        victim.KnockOut((Vector3.Normalize(aside with { Y = 0f }) * SlapForce) + (Vector3.UnitY * LiftForce), 5f);
-        level.SlowMotion(victim.Character.Transform, 2f);
+        ThrowAway(level, victim, SlapForce);
+        level.SlowMotion(victim.Character!.Transform, 2f);
         int lost = 0;
         Engine.RunUntil(() =>
         {
@@ -221,9 +215,8 @@ public class FollowCameraTests : GameFixture
         var victim = enemies[^1];
 
         // The farthest enemy thrown hard away from the player, followed in slow motion; the nearest stands by.
-        var away = victim.Character!.Transform.Position - player.Position;
-        victim.KnockOut((Vector3.Normalize(away with { Y = 0f }) * ThrowForce) + (Vector3.UnitY * LiftForce), 5f);
-        level.SlowMotion(victim.Character.Transform, 2f);
+        ThrowAway(level, victim, ThrowForce);
+        level.SlowMotion(victim.Character!.Transform, 2f);
         int near = 0;
         int lost = 0;
         Engine.RunUntil(() =>
@@ -259,6 +252,17 @@ public class FollowCameraTests : GameFixture
 
         Assert.True(body.Position.Y < splash - 0.3f, $"the body only sank to {body.Position.Y:F2}");
         Assert.True(Vector3.Distance(held, Camera.Main.Transform.Position) < 1e-3f, $"the camera moved from {held} to {Camera.Main.Transform.Position} after the player sank");
+    }
+
+    /// <summary>The level's enemies in play, in the level's order.</summary>
+    private static List<CharacterController> Enemies(LevelController level) =>
+        level.Stickmans.Where(s => !s.IsPlayer && s.GameObject.ActiveInHierarchy).ToList();
+
+    /// <summary>Knocks <paramref name="enemy"/> loose, thrown with <paramref name="force"/> away from the player and up.</summary>
+    private static void ThrowAway(LevelController level, CharacterController enemy, float force)
+    {
+        var away = enemy.Character!.Transform.Position - level.Player!.Character!.Transform.Position;
+        enemy.KnockOut((Vector3.Normalize(away with { Y = 0f }) * force) + (Vector3.UnitY * LiftForce), 5f);
     }
 
     private LevelController StartPlaying(int levelNumber, bool autoplay = false)
