@@ -47,16 +47,13 @@ public sealed partial class PhysicsWorld
         }
 
         hit = default;
-        if (!CanQuery() || !TryNormalize(direction, out var dir) || !VectorGuard.IsFinite(origin) || !(maxDistance > 0f) || !(radius > 0f))
+        if (!(radius > 0f) || !TryBeginGridCast(origin, direction, maxDistance, layerMask, ignore, includeTriggers, 0, out var dir))
         {
             return false;
         }
 
-        RefreshGrid(layerMask);
-        BeginQuery(layerMask, ignore, includeTriggers);
-        gridFilter ??= Accepts;
-        bool found = rayGrid.SweepSphere(origin, dir, maxDistance, radius, gridFilter, out var shape, out var normal, out var point, out float lambda);
-        queryIgnore = null;
+        bool found = rayGrid.SweepSphere(origin, dir, maxDistance, radius, gridFilter!, out var shape, out var normal, out var point, out float lambda);
+        EndGridCast();
         if (!found || shape is not IColliderShape tagged)
         {
             return false;
@@ -88,7 +85,31 @@ public sealed partial class PhysicsWorld
         }
 
         hit = default;
-        if (!CanQuery() || !TryNormalize(direction, out var dir) || !VectorGuard.IsFinite(origin) || !(maxDistance > 0f))
+        if (!TryBeginGridCast(origin, direction, maxDistance, layerMask, ignore, includeTriggers, ignoreGroup, out var dir))
+        {
+            return false;
+        }
+
+        bool found = rayGrid.RayCast(origin, dir, maxDistance, gridFilter!, closedFormCapsules, out var shape, out var normal, out float lambda);
+        EndGridCast();
+        if (!found || shape is not IColliderShape tagged)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(tagged.Collider, origin + dir * lambda, SurfaceNormal(normal, dir), lambda);
+        return true;
+    }
+
+    /// <summary>
+    /// Readies a short cast through the grid (filled afresh if stale, the query's filter set); false when no cast can be
+    /// made: no world, a direction without length, an origin off the numbers or nothing to cast over.
+    /// </summary>
+    private bool TryBeginGridCast(
+        Vector3 origin, Vector3 direction, float maxDistance, int layerMask, PhysicsBody? ignore, bool includeTriggers, int ignoreGroup, out Vector3 dir)
+    {
+        dir = default;
+        if (!CanQuery() || !TryNormalize(direction, out dir) || !VectorGuard.IsFinite(origin) || !(maxDistance > 0f))
         {
             return false;
         }
@@ -97,16 +118,13 @@ public sealed partial class PhysicsWorld
         BeginQuery(layerMask, ignore, includeTriggers);
         queryIgnoreGroup = ignoreGroup;
         gridFilter ??= Accepts;
-        bool found = rayGrid.RayCast(origin, dir, maxDistance, gridFilter, closedFormCapsules, out var shape, out var normal, out float lambda);
+        return true;
+    }
+
+    private void EndGridCast()
+    {
         queryIgnore = null;
         queryIgnoreGroup = 0;
-        if (!found || shape is not IColliderShape tagged)
-        {
-            return false;
-        }
-
-        hit = new RaycastHit(tagged.Collider, origin + dir * lambda, SurfaceNormal(normal, dir), lambda);
-        return true;
     }
 
     private bool IsCurrent() => gridShapeVersion == shapeVersion && gridStep == StepCount;
