@@ -13,7 +13,6 @@ public class DrawListReserveTests : UIFixture
     /// <summary>How many times a measurement is taken before its bytes count as the list's own.</summary>
     private const int MeasuringTries = 3;
 
-    private readonly UIDrawList list = new();
     private readonly Measurer measurer = new();
 
     [Theory]
@@ -21,10 +20,7 @@ public class DrawListReserveTests : UIFixture
     [InlineData(true)]
     public void APanelShownAfterItsCanvasWasBuilt_IsDrawnWithoutAllocating(bool fadedIn)
     {
-        // A missing reserve allocates on every try; what the process makes once (first calls of code not yet
-        // optimised, the runtime's lazily built tables) only on the first. So the freshest of a few tries counts.
-        var tries = new List<long>();
-        for (int attempt = 0; attempt < MeasuringTries && (tries.Count == 0 || tries[^1] != 0); attempt++)
+        AssertTheFreshestTryAllocatesNothing(() =>
         {
             var list = new UIDrawList();
             var panel = Panel();
@@ -38,36 +34,58 @@ public class DrawListReserveTests : UIFixture
             group.Alpha = 1f;
             long before = GC.GetAllocatedBytesForCurrentThread();
             list.Build(Engine, measurer);
-            tries.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
             Assert.Equal(Snapshot(Fresh()), Snapshot(list));
             Assert.NotEmpty(list.Commands);
             GameObject.DestroyImmediate(panel.Transform.Parent!.GameObject);
-        }
-
-        Assert.True(tries[^1] == 0, $"bytes allocated on each try: {string.Join(", ", tries)}");
+            return allocated;
+        });
     }
 
     [Fact]
     public void AScreenBuiltAgain_FindsTheStorageTheOldOneLeft()
     {
-        var old = Panel();
-        old.SetActive(false);
-        list.Build(Engine, measurer);
-        GameObject.DestroyImmediate(old.Transform.Parent!.GameObject);
-        list.Build(Engine, measurer);
+        AssertTheFreshestTryAllocatesNothing(() =>
+        {
+            var list = new UIDrawList();
+            var old = Panel();
+            old.SetActive(false);
+            list.Build(Engine, measurer);
+            GameObject.DestroyImmediate(old.Transform.Parent!.GameObject);
+            list.Build(Engine, measurer);
 
-        // The same screen built again, as a level's reload builds it, shown: nothing new is laid aside or allocated.
-        var again = Panel();
-        again.SetActive(false);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        list.Build(Engine, measurer);
-        again.SetActive(true);
-        list.Build(Engine, measurer);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The same screen built again, as a level's reload builds it, shown: nothing new is laid aside or allocated.
+            var again = Panel();
+            again.SetActive(false);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            list.Build(Engine, measurer);
+            again.SetActive(true);
+            list.Build(Engine, measurer);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
-        Assert.Equal(Snapshot(Fresh()), Snapshot(list));
+            Assert.Equal(Snapshot(Fresh()), Snapshot(list));
+            GameObject.DestroyImmediate(again.Transform.Parent!.GameObject);
+            return allocated;
+        });
+    }
+
+    /// <summary>
+    /// Takes <paramref name="measure"/> (a fresh list and screen each time) until a try allocates nothing, at most
+    /// <see cref="MeasuringTries"/> times, and requires the last try to allocate nothing. A missing reserve allocates
+    /// on every try; what the process makes once (first calls of code not yet optimised, as in a Debug build, the
+    /// runtime's lazily built tables) only on the first.
+    /// </summary>
+    private static void AssertTheFreshestTryAllocatesNothing(Func<long> measure)
+    {
+        var tries = new List<long>();
+        do
+        {
+            tries.Add(measure());
+        }
+        while (tries[^1] != 0 && tries.Count < MeasuringTries);
+
+        Assert.True(tries[^1] == 0, $"bytes allocated on each try: {string.Join(", ", tries)}");
     }
 
     /// <summary>A canvas holding a panel of rounded, outlined, shadowed boxes (large meshes).</summary>
