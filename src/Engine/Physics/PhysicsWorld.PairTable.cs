@@ -8,30 +8,38 @@ namespace Slapfall.Engine.Physics;
 
 /// <summary>
 /// Jitter keeps the tree's pairs in an open-addressed hash table of at least 16,384 slots and walks every slot on
-/// every step, although an arena holds a few hundred pairs. Before a step the table is moved into a smaller one when
-/// it is far larger than its pairs need (Jitter grows it again by itself when pairs are added). Which slot a pair
-/// lands in only changes the order in which Jitter meets the pairs; that order already differs from process to
-/// process (the table is hashed with the runtime's per-process seed) and the ordered narrow phase makes the step
-/// independent of it. This reaches into private members of Jitter's tree and of its internal table type, checked once;
-/// when they are not there the table is left alone.
+/// every step, although an arena holds a few hundred pairs. Before a step the table is moved into one sized to its
+/// pairs: a quarter full at most, so that the pairs a step adds do not make Jitter grow it (to 16,384 slots again),
+/// and a sixteenth full at least. The tables of each size are kept for reuse, so a level that swings between a calm
+/// and a brawl allocates none once it has had each size. Which slot a pair lands in only changes the order in which
+/// Jitter meets the pairs; that order already differs from process to process (the table is hashed with the
+/// runtime's per-process seed) and the ordered narrow phase makes the step independent of it. This reaches into
+/// private members of Jitter's tree and of its internal table type, checked once; when they are not there the table
+/// is left alone.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>The fewest slots a trimmed table has.</summary>
-    internal const int SmallestPairTable = 256;
+    /// <summary>The fewest slots a resized table has.</summary>
+    internal const int SmallestPairTable = 512;
 
-    /// <summary>Slots per pair in a trimmed table (Jitter grows a table once it is half full).</summary>
-    internal const int PairTableSlotsPerPair = 4;
+    /// <summary>Slots per pair in a resized table.</summary>
+    internal const int PairTableSlotsPerPair = 8;
 
-    /// <summary>A table is trimmed once it has this many times the slots a trimmed one would have.</summary>
-    internal const int PairTableOversize = 4;
+    /// <summary>A table is resized when it is fuller than one pair in this many slots...</summary>
+    internal const int PairTableFullest = 4;
+
+    /// <summary>...or emptier than one pair in this many.</summary>
+    internal const int PairTableEmptiest = 32;
 
     private const string JitterPairSetField = "potentialPairs";
     private const string JitterPairSlotsField = "Slots";
 
     private static readonly PairTableAccess? PairTable = PairTableAccess.Find();
 
-    /// <summary>True when the tree's pair table can be trimmed (false if Jitter's internals could not be reached).</summary>
+    /// <summary>Tables given up by a resize, by the base-2 logarithm of their size, for the next resize to that size.</summary>
+    private readonly Array?[] sparePairTables = new Array?[32];
+
+    /// <summary>True when the tree's pair table can be resized (false if Jitter's internals could not be reached).</summary>
     internal static bool CanTrimPairTable => PairTable is not null;
 
     /// <summary>The number of slots in the tree's pair table.</summary>
@@ -46,16 +54,20 @@ public sealed partial class PhysicsWorld
     private void TrimPairTable()
     {
         var (slots, pairs) = Raw.DynamicTree.HashSetInfo;
-        int wanted = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(SmallestPairTable, pairs * PairTableSlotsPerPair));
-        if (PairTable is null || !TrimsPairTable || slots < wanted * PairTableOversize)
+        if (PairTable is null || !TrimsPairTable
+            || (pairs * PairTableFullest <= slots && (pairs * PairTableEmptiest >= slots || slots <= SmallestPairTable)))
         {
             return;
         }
 
-        PairTable.Rehash(Raw.DynamicTree, wanted);
+        int size = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(SmallestPairTable, pairs * PairTableSlotsPerPair));
+        if (size != slots)
+        {
+            PairTable.Rehash(Raw.DynamicTree, size, sparePairTables);
+        }
     }
 
-    /// <summary>The tree's private pair set and its slot array, reached by reflection (only when a table is trimmed).</summary>
+    /// <summary>The tree's private pair set and its slot array, reached by reflection (only when a table is resized).</summary>
     private sealed class PairTableAccess(FieldInfo pairSet, FieldInfo slots)
     {
         /// <summary>A slot holds the pair's two ids packed into one 64-bit value, zero when empty.</summary>
@@ -75,7 +87,7 @@ public sealed partial class PhysicsWorld
             return new PairTableAccess(pairSet, slots);
         }
 
-        public void Rehash(DynamicTree tree, int size)
+        public void Rehash(DynamicTree tree, int size, Array?[] spares)
         {
             var set = pairSet.GetValue(tree);
             if (set is null || slots.GetValue(set) is not Array old)
@@ -83,7 +95,10 @@ public sealed partial class PhysicsWorld
                 return;
             }
 
-            var table = Array.CreateInstanceFromArrayType(old.GetType(), size);
+            int log = BitOperations.Log2((uint)size);
+            var table = spares[log] ?? Array.CreateInstanceFromArrayType(old.GetType(), size);
+            spares[log] = null;
+            Array.Clear(table);
             ref long from = ref Unsafe.As<byte, long>(ref MemoryMarshal.GetArrayDataReference(old));
             ref long to = ref Unsafe.As<byte, long>(ref MemoryMarshal.GetArrayDataReference(table));
             int mask = size - 1;
@@ -106,6 +121,10 @@ public sealed partial class PhysicsWorld
             }
 
             slots.SetValue(set, table);
+            if (BitOperations.IsPow2(old.Length))
+            {
+                spares[BitOperations.Log2((uint)old.Length)] = old;
+            }
         }
     }
 }
