@@ -60,6 +60,9 @@ internal sealed class MuscleJoint
     /// <summary>The drive's strength in [0, 1] as last set (0 when it is off or was never set).</summary>
     public float Strength => strength > NegligibleStrength ? strength : 0f;
 
+    /// <summary>Whether the drive is worked by the solver (false while it is idle and left out, or the joint is off).</summary>
+    internal bool ServoInSolver => servo.IsEnabled;
+
     /// <summary>Whether the joint holds the two bodies together.</summary>
     public bool Enabled
     {
