@@ -20,13 +20,14 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter
     /// </summary>
     public bool CanEverTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not IColliderShape taggedA || proxyB is not IColliderShape taggedB)
+        // Jitter asks this for every pair it holds on every step, so the bodies are found through the body's tag
+        // (a class test) rather than through the shape's interface.
+        if (proxyA is not RigidBodyShape { RigidBody.Tag: PhysicsBody bodyA }
+            || proxyB is not RigidBodyShape { RigidBody.Tag: PhysicsBody bodyB })
         {
             return World.DefaultDynamicTreeFilter(proxyA, proxyB);
         }
 
-        var bodyA = taggedA.Collider.Body;
-        var bodyB = taggedB.Collider.Body;
         return bodyA != bodyB
             && (bodyA.IgnoreGroup == 0 || bodyA.IgnoreGroup != bodyB.IgnoreGroup)
             && world.Layers.Collides(bodyA.Layer, bodyB.Layer);

@@ -95,6 +95,7 @@ public sealed partial class PhysicsWorld : IDisposable
         try
         {
             RebuildStalePairSet();
+            TrimPairTable();
             PrepareStep(dt);
             IsStepping = true;
             try

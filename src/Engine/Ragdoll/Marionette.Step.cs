@@ -22,11 +22,20 @@ public sealed partial class Marionette
         if (built)
         {
             StepBodies(h);
+            RestIdleServos();
         }
 
         foreach (var behaviour in Behaviours)
         {
             behaviour.OnMarionetteStep(h);
+        }
+    }
+
+    private void RestIdleServos()
+    {
+        foreach (var muscle in muscles)
+        {
+            muscle?.Joint?.RestIdleServo();
         }
     }
 

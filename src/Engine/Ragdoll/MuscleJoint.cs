@@ -60,6 +60,9 @@ internal sealed class MuscleJoint
     /// <summary>The drive's strength in [0, 1] as last set (0 when it is off or was never set).</summary>
     public float Strength => strength > NegligibleStrength ? strength : 0f;
 
+    /// <summary>Whether the drive is worked by the solver (false while it is idle and left out, or the joint is off).</summary>
+    internal bool ServoInSolver => servo.IsEnabled;
+
     /// <summary>Whether the joint holds the two bodies together.</summary>
     public bool Enabled
     {
@@ -76,6 +79,27 @@ internal sealed class MuscleJoint
             {
                 constraint.IsEnabled = value;
             }
+        }
+    }
+
+    /// <summary>
+    /// Takes an idle drive out of the solver: one whose torque is zero and that holds no impulse from before it was
+    /// turned off adds nothing to either body's spin, yet Jitter still prepares it every step and works it every
+    /// substep. It goes back in as soon as its drive is set again (<see cref="SetDrive"/>) or the joint is enabled
+    /// again. Call it between steps.
+    /// </summary>
+    public void RestIdleServo()
+    {
+        if (!enabled || !servo.IsEnabled || servo.MaximumTorque != 0f)
+        {
+            return;
+        }
+
+        // A drive just turned off still holds last step's impulse: Jitter's next step clamps it to zero.
+        ref readonly var held = ref servo.Data.AccumulatedImpulse;
+        if (held.X == 0f && held.Y == 0f && held.Z == 0f)
+        {
+            servo.IsEnabled = false;
         }
     }
 
@@ -121,5 +145,9 @@ internal sealed class MuscleJoint
         servo.Softness = 1f / denominator;
         servo.Bias = substeps * substep * stiffness / denominator;
         servo.MaximumTorque = stiffness * torqueAngle;
+        if (enabled)
+        {
+            servo.IsEnabled = true;
+        }
     }
 }

@@ -22,6 +22,10 @@ public sealed class ReplayOrderTests
     private const float SpareDistance = 1000f;
     private const float SpareSpacing = 1f;
     private const int RowOfBoxes = 9;
+    private const int HeapSide = 8;
+    private const int HeapLayers = 3;
+    private const float HeapBallRadius = 0.3f;
+    private const float HeapSpacing = 0.62f;
 
     [Theory]
     [InlineData(1)]
@@ -35,6 +39,36 @@ public sealed class ReplayOrderTests
 
         Assert.Equal(expected.Events, shifted.Events);
         Assert.Equal(expected.Poses, shifted.Poses);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void Pile_ReplaysTheSameEventsAndMotion_InATrimmedPairTable(int spareShapes)
+    {
+        var fullSize = RunPile(spareShapes, trimPairTable: false);
+        var trimmed = RunPile(spareShapes, trimPairTable: true);
+
+        Assert.True(PhysicsWorld.CanTrimPairTable);
+        Assert.True(trimmed.TableSlots < fullSize.TableSlots, $"{trimmed.TableSlots} slots against {fullSize.TableSlots}");
+        Assert.Equal(fullSize.Events, trimmed.Events);
+        Assert.Equal(fullSize.Poses, trimmed.Poses);
+    }
+
+    [Fact]
+    public void AHeapOfBalls_OutgrowsATrimmedPairTable_AndStillMovesAsInAFullSizedOne()
+    {
+        var (fullSize, _) = DropHeap(trimPairTable: false);
+        var (trimmed, world) = DropHeap(trimPairTable: true);
+        using (world)
+        {
+            // Jitter grows the table once it is half full; a heap this dense needs more than a trimmed table of
+            // the first step holds.
+            Assert.True(world.PairTableSlots >= 2 * world.PairTableCount, $"{world.PairTableCount} pairs in {world.PairTableSlots} slots");
+            Assert.True(world.PairTableCount > PhysicsWorld.SmallestPairTable, $"{world.PairTableCount} pairs");
+        }
+
+        Assert.Equal(fullSize, trimmed);
     }
 
     [Theory]
@@ -83,9 +117,9 @@ public sealed class ReplayOrderTests
     }
 
     /// <summary>Boxes dropped in a skewed pile through a trigger zone; returns the event log and the final poses.</summary>
-    private static (string Events, string Poses) RunPile(int spareShapes)
+    private static (string Events, string Poses, int TableSlots) RunPile(int spareShapes, bool trimPairTable = true)
     {
-        using var world = new PhysicsWorld(new PhysicsSettings { ReportContactStay = true });
+        using var world = new PhysicsWorld(new PhysicsSettings { ReportContactStay = true }) { TrimsPairTable = trimPairTable };
         AddFarAwayJitterShapes(world, spareShapes);
         AddGround(world);
         var zone = AddBox(world, new Vector3(0f, 1f, 0f), 6f, MotionType.Static, "zone");
@@ -116,7 +150,42 @@ public sealed class ReplayOrderTests
             poses.Append(CultureInfo.InvariantCulture, $"{box.Owner} {box.Position:R} {box.Velocity:R}\n");
         }
 
-        return (log.Text.ToString(), poses.ToString());
+        return (log.Text.ToString(), poses.ToString(), world.PairTableSlots);
+    }
+
+    /// <summary>Balls dropped in a tight block onto the ground, first far apart in a line, then packed.</summary>
+    private static (string Poses, PhysicsWorld World) DropHeap(bool trimPairTable)
+    {
+        var world = new PhysicsWorld() { TrimsPairTable = trimPairTable };
+        AddGround(world);
+        var balls = new List<PhysicsBody>();
+        for (var i = 0; i < HeapSide * HeapSide * HeapLayers; i++)
+        {
+            // Spread out at first (few pairs, so the first step trims the table), then packed by a teleport.
+            var ball = world.CreateBody(MotionType.Dynamic, new Vector3(i * 3f, 30f, 0f), $"ball{i}");
+            ball.AddSphere(HeapBallRadius, Vector3.Zero);
+            balls.Add(ball);
+        }
+
+        world.Step(Dt);
+        for (var i = 0; i < balls.Count; i++)
+        {
+            int x = i % HeapSide, z = i / HeapSide % HeapSide, y = i / (HeapSide * HeapSide);
+            balls[i].Teleport(new Vector3(x * HeapSpacing, 0.5f + y * HeapSpacing, z * HeapSpacing), Quaternion.Identity);
+        }
+
+        for (var step = 0; step < Steps; step++)
+        {
+            world.Step(Dt);
+        }
+
+        var poses = new StringBuilder();
+        foreach (var ball in balls)
+        {
+            poses.Append(CultureInfo.InvariantCulture, $"{ball.Owner} {ball.Position:R} {ball.Velocity:R}\n");
+        }
+
+        return (poses.ToString(), world);
     }
 
     /// <summary>Plain Jitter shapes far from the scene: they touch nothing but take tree node numbers.</summary>
