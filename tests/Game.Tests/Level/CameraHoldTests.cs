@@ -42,9 +42,9 @@ public class CameraHoldTests
         var shot = CameraFraming.Hold(lens, held, player, Safe, FlightShare, 0f, near, far, Vector3.Zero, []);
         float gridBest = GridBestShare(lens, body, player, near, far);
 
-        if (gridBest < FlightShare)
+        // The grid is coarse: where it finds no shot, a shot found on a corner between its points is still checked.
+        if (gridBest < FlightShare && shot == null)
         {
-            Assert.Null(shot);
             return;
         }
 
@@ -58,8 +58,42 @@ public class CameraHoldTests
             Assert.True(Grown(area).Contains(seen), $"{point} is seen at {seen}");
         }
 
-        // As large as the best the grid finds, within the grid's own coarseness.
-        Assert.True(lens.HeightShare(focus, distance, player.Foot, Height) >= gridBest * 0.97f, $"{lens.HeightShare(focus, distance, player.Foot, Height):P2} tall where the grid finds {gridBest:P2}");
+        // As large as the best the grid finds, within the grid's own coarseness, and never below the floor.
+        float share = lens.HeightShare(focus, distance, player.Foot, Height);
+        Assert.True(share >= gridBest * 0.97f && share >= FlightShare * 0.999f, $"{share:P2} tall where the grid finds {gridBest:P2}");
+    }
+
+    /// <summary>Thrown bodies (x, height, z) and the lens's field of view, each tried from many standpoints of the camera.</summary>
+    public static TheoryData<float, float, float, float> Standpoints()
+    {
+        var data = new TheoryData<float, float, float, float>();
+        (float X, float Y, float Z)[] bodies = [(12f, 4f, 1f), (-11f, 3f, -2f), (1f, 5f, 11f), (8f, 2f, 9f), (15f, 4f, 9f), (-14f, 5f, 8f)];
+        foreach (var (x, y, z) in bodies)
+        {
+            data.Add(x, y, z, 64f);
+            data.Add(x, y, z, 66f);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Standpoints))]
+    public void AHeldShot_IsFoundAndAsTall_WhereverTheCameraStands(float x, float y, float z, float fov)
+    {
+        var (lens, far) = Lens(fov);
+        var body = new Vector3(x, y, z);
+        var player = new FrameSubject(Vector3.Zero, Height, 0f);
+        HeldPoint[] held = [new(body, Loose), new(body + (Vector3.UnitY * Height), Loose)];
+        float near = far * 0.2f;
+        Vector3[] standing = [Vector3.Zero, body with { Y = 0f }, new(-20f, 0f, -20f), new(20f, 0f, -20f), new(0f, 0f, 25f), new(x * 0.5f, 0f, -10f)];
+
+        var shots = standing.Select(at => CameraFraming.Hold(lens, held, player, Safe, FlightShare, 0f, near, far, at, [])).ToList();
+
+        // Whether a shot holds them, and how tall the player shows, is the fight's, not the camera's own place.
+        Assert.True(shots.All(s => s.HasValue) || shots.All(s => !s.HasValue), $"found from {shots.Count(s => s.HasValue)} of {standing.Length} standpoints");
+        var shares = shots.Where(s => s.HasValue).Select(s => lens.HeightShare(s!.Value.Focus, s.Value.Distance, player.Foot, Height)).ToList();
+        Assert.True(shares.Count == 0 || shares.Max() - shares.Min() < 2e-3f, $"shares {string.Join(", ", shares.Select(v => v.ToString("P2")))}");
     }
 
     /// <summary>The tallest the player shows on any shot of the grid that keeps the body and the player in their areas.</summary>
@@ -96,7 +130,7 @@ public class CameraHoldTests
     private static SafeArea Grown(SafeArea area) => new(area.Side + 1e-3f, area.Bottom - 1e-3f, area.Top + 1e-3f);
 
     /// <summary>A level's lens: the authored offset (15 up, 14 back) pitched down 48°, looking along +z.</summary>
-    private static (FrameLens Lens, float Far) Lens(float fov)
+    internal static (FrameLens Lens, float Far) Lens(float fov)
     {
         var offset = new Vector3(0f, 15f, -14f);
         var rotation = MathUtil.FromEulerDegrees(new Vector3(48f, 0f, 0f));

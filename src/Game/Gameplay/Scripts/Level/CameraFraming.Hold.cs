@@ -14,6 +14,9 @@ public static partial class CameraFraming
     /// <summary>Heights the sized subject's feet are tried no lower than, spread over its area from the bottom up.</summary>
     private const int HoldRaiseSteps = 4;
 
+    /// <summary>Corners whose shares differ by less than this hold the sized subject equally tall.</summary>
+    private const float ShareTie = 1e-4f;
+
     /// <summary>
     /// The shot, at the fixed lens and angle, any ground point and a distance between <paramref name="near"/> and
     /// <paramref name="far"/>, that keeps every point inside its area and the sized subject (feet and head) inside
@@ -53,7 +56,7 @@ public static partial class CameraFraming
             AddViewRows(lens, new HeldPoint(head, sizedArea), groundY, rows);
             rows.Add(new Vector4(0f, 0f, 1f, far));
             rows.Add(new Vector4(0f, 0f, -1f, -near));
-            if (BestCorner(rows, gain, prefer) is not { } corner)
+            if (BestCorner(rows, gain, prefer, lens, sized, groundY) is not { } corner)
             {
                 // Holding the feet higher only narrows the shots further.
                 break;
@@ -106,11 +109,17 @@ public static partial class CameraFraming
     private static Vector4 Row(Vector3 a, float groundY, Vector3 back, float bound) =>
         new(a.X, a.Z, Vector3.Dot(back, a), bound - (groundY * a.Y));
 
-    /// <summary>The corner of the solid the rows bound (x, z, distance) farthest along <paramref name="gain"/>, or null when they bound none.</summary>
-    private static Vector3? BestCorner(List<Vector4> rows, Vector3 gain, Vector3 prefer)
+    /// <summary>
+    /// The corner of the solid the rows bound (x, z, distance) farthest along <paramref name="gain"/>, or null when they
+    /// bound none. Corners equally far along it hold the sized subject at the same depth, but not equally tall (higher in
+    /// the view it is seen less steeply): the tallest of them is taken, and only among equally tall ones the nearest
+    /// <paramref name="prefer"/>, or the shot's share would hang on where the camera happens to stand.
+    /// </summary>
+    private static Vector3? BestCorner(List<Vector4> rows, Vector3 gain, Vector3 prefer, FrameLens lens, FrameSubject sized, float groundY)
     {
         Vector3? best = null;
         float bestGain = float.MinValue;
+        float bestShare = float.MinValue;
         float bestOff = float.MaxValue;
         int n = rows.Count;
         for (int i = 0; i < n; i++)
@@ -126,9 +135,12 @@ public static partial class CameraFraming
 
                     float g = Vector3.Dot(c, gain);
                     float off = new Vector2(c.X - prefer.X, c.Y - prefer.Z).LengthSquared();
-                    if (g > bestGain + HoldSlack || off < bestOff)
+                    float share = lens.HeightShare(new Vector3(c.X, groundY, c.Y), c.Z, sized.Foot, sized.Height);
+                    bool taller = share > bestShare + ShareTie;
+                    if (g > bestGain + HoldSlack || taller || (share >= bestShare - ShareTie && off < bestOff))
                     {
                         best = c;
+                        bestShare = g > bestGain + HoldSlack || taller ? share : MathF.Max(bestShare, share);
                         bestGain = MathF.Max(bestGain, g);
                         bestOff = off;
                     }

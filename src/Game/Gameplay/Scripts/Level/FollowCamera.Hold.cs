@@ -88,7 +88,10 @@ public sealed partial class FollowCamera
             var area = loose && !onPlayer ? edge : Tuning.Safe;
             if (CameraFraming.Hold(frame, heldPoints, sized, area, Floor, arenaCenter.Y, near, authoredDistance, Transform.Position, heldRows) is { } held)
             {
-                return held;
+                // The tallest shot that holds them puts them on its edges: what it holds is centred in the free view,
+                // unless that lets go a flight or a threat the search did not hold but the tallest shot shows.
+                var centred = CameraFraming.Centred(frame, held, heldPoints, Tuning.Safe, Floor, arenaCenter.Y, authoredDistance);
+                return KeptInView(centred.Focus, centred.Distance) || !KeptInView(held.Focus, held.Distance) ? centred : held;
             }
         }
 
