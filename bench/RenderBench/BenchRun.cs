@@ -18,8 +18,11 @@ internal sealed class BenchRun(string mode, int level, string scene, int figures
     /// <summary>The anti-aliasing choices the bench knows, by name.</summary>
     public static readonly string[] AntiAliasingNames = ["msaa", "fxaa", "off"];
 
-    /// <summary>Frames before any measuring (shaders, first loads, the level's intro).</summary>
-    private const int WarmUpFrames = 60;
+    /// <summary>
+    /// Frames before any measuring: shaders, first loads, the start screen (which hides the level for the first
+    /// frames, when the 3-D view is not drawn) and the level's intro.
+    /// </summary>
+    private const int WarmUpFrames = 120;
 
     /// <summary>Frames between a scene's appearance and its measuring (its opening animation).</summary>
     private const int SceneWarmUpFrames = 20;
