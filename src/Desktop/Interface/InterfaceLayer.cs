@@ -23,6 +23,9 @@ public sealed class InterfaceLayer(PictureRequests? requests = null) : IDrawLaye
     /// <summary>The list was built for this frame already (by <see cref="CoversViewport"/>), not yet drawn.</summary>
     private bool built;
 
+    /// <summary>Whether the last drawn list had an opaque cover over all of the canvas.</summary>
+    private bool coveredLastFrame;
+
     public void Load(EngineContext engine)
     {
         fonts.Load(engine);
@@ -35,9 +38,14 @@ public sealed class InterfaceLayer(PictureRequests? requests = null) : IDrawLaye
     {
     }
 
+    /// <summary>
+    /// Builds this frame's list ahead of the 3-D view, but only while the last frame was covered (the shop is open): the
+    /// list is otherwise built after the view's draws are sent, when a software renderer is already rasterizing them
+    /// on its own threads. The first frame of a cover still draws the view under it.
+    /// </summary>
     public bool CoversViewport(EngineContext engine, GameViewport viewport)
     {
-        if (!loaded || viewport.Width <= 0 || viewport.Height <= 0)
+        if (!loaded || viewport.Width <= 0 || viewport.Height <= 0 || !coveredLastFrame)
         {
             return false;
         }
@@ -60,6 +68,7 @@ public sealed class InterfaceLayer(PictureRequests? requests = null) : IDrawLaye
         }
 
         built = false;
+        coveredLastFrame = drawList.OpaqueCoverIndex >= 0;
         var origin = new Vector2(viewport.X, viewport.Y);
         float screenWidth = engine.Input.ScreenSize.X > 0f ? engine.Input.ScreenSize.X : viewport.Width;
         float toViewport = viewport.Width / screenWidth;
