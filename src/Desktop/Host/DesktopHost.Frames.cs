@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Slapfall.Desktop.Rendering3D;
 using Slapfall.Engine;
 using Slapfall.Game.Manager;
 
@@ -109,6 +110,13 @@ public sealed partial class DesktopHost
         if (smoothed)
         {
             smoothing!.End();
+        }
+
+        if (!covered && !smoothed && Options.AntiAliasing == AntiAliasing.Off)
+        {
+            // The driver starts on the 3-D view now, while the interface is built and sent. Measured on software GL:
+            // it speeds up the view drawn straight into the window, and slows the smoothing pass's copy.
+            DriverFlush.Now();
         }
 
         foreach (var layer in loadedLayers)
