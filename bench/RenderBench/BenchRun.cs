@@ -18,8 +18,11 @@ internal sealed class BenchRun(string mode, int level, string scene, int figures
     /// <summary>The anti-aliasing choices the bench knows, by name.</summary>
     public static readonly string[] AntiAliasingNames = ["msaa", "fxaa", "off"];
 
-    /// <summary>Frames before any measuring (shaders, first loads, the level's intro).</summary>
-    private const int WarmUpFrames = 60;
+    /// <summary>
+    /// Frames before any measuring: shaders, first loads, the start screen (which hides the level for the first
+    /// frames, when the 3-D view is not drawn) and the level's intro.
+    /// </summary>
+    private const int WarmUpFrames = 120;
 
     /// <summary>Frames between a scene's appearance and its measuring (its opening animation).</summary>
     private const int SceneWarmUpFrames = 20;
@@ -39,6 +42,14 @@ internal sealed class BenchRun(string mode, int level, string scene, int figures
     private long lastStamp;
     private long lastAllocated;
     private long lastSimulation;
+    private TimeSpan processorAtStart;
+    private TimeSpan processorMeasured;
+
+    /// <summary>
+    /// A folder to write the last measured frame into (as level-scene-mode.png), to look at what was measured; null
+    /// for none. The win panel's frame is not known in advance, so it has no picture.
+    /// </summary>
+    public string? ScreenshotFolder { get; init; }
 
     public int Execute(string resultPrefix)
     {
@@ -52,12 +63,15 @@ internal sealed class BenchRun(string mode, int level, string scene, int figures
         var options = new LaunchOptions
         {
             AntiAliasing = Slapfall.Desktop.Host.AntiAliasingNames.TryParse(mode, out var chosen) ? chosen : LaunchOptions.DefaultAntiAliasing,
-            Frames = WarmUpFrames + WinWaitFrames + SceneWarmUpFrames + measuredFrames,
+            Frames = (ScreenshotFolder != null ? KnownLastFrame() : null) ?? WarmUpFrames + WinWaitFrames + SceneWarmUpFrames + measuredFrames,
             UncappedFrameRate = true,
             FixedStep = true,
             DataDir = dataDir,
             Level = level > 0 ? level : 1,
             Autoplay = played,
+            ScreenshotPath = ScreenshotFolder != null && KnownLastFrame() != null
+                ? Path.Combine(Path.GetFullPath(ScreenshotFolder), $"{level}-{scene}-{mode}.png")
+                : null,
         };
         var log = new Slapfall.Engine.Logging.Logger(TextWriter.Null, Console.Error);
         var session = HostSession.Open(options, log);
@@ -121,6 +135,12 @@ internal sealed class BenchRun(string mode, int level, string scene, int figures
             return;
         }
 
+        if (frame == from)
+        {
+            // Read before the frame's allocation count, so the process object made here is not counted.
+            processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+        }
+
         long stamp = Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         long simulation = host.SimulationAllocatedBytes;
@@ -143,9 +163,18 @@ internal sealed class BenchRun(string mode, int level, string scene, int figures
         lastSimulation = simulation;
         if (frameMs.Count >= measuredFrames)
         {
+            processorMeasured = Process.GetCurrentProcess().TotalProcessorTime - processorAtStart;
             GameEntry.ExitRequested = true;
         }
     }
+
+    /// <summary>The last measured frame where it is known before the run (the win comes when the bot wins).</summary>
+    private int? KnownLastFrame() => scene switch
+    {
+        "shop" => WarmUpFrames + SceneWarmUpFrames + measuredFrames,
+        "win" => null,
+        _ => WarmUpFrames + measuredFrames,
+    };
 
     /// <summary>The frame from which to measure, once the scene is known to come; null while waiting for it.</summary>
     private int? SceneReadyAt(int frame)
@@ -178,7 +207,7 @@ internal sealed class BenchRun(string mode, int level, string scene, int figures
         int n = frameMs.Count;
         return string.Format(
             CultureInfo.InvariantCulture,
-            "| {0} | {1} | {2} | {3:0.0} | {4:0.0} | {5:0.00} | {6:0.00} | {7:0} | {8:0} | {9} | {10} | {11:0.00} s |",
+            "| {0} | {1} | {2} | {3:0.0} | {4:0.0} | {5:0.00} | {6:0.00} | {12:0.00} | {7:0} | {8:0} | {9} | {10} | {11:0.00} s |",
             level > 0 ? level.ToString(CultureInfo.InvariantCulture) : "demo",
             scene,
             mode,
@@ -190,6 +219,7 @@ internal sealed class BenchRun(string mode, int level, string scene, int figures
             windowMean,
             drawCalls / n,
             triangles / n,
-            host.FirstFrameAfter.TotalSeconds);
+            host.FirstFrameAfter.TotalSeconds,
+            processorMeasured.TotalMilliseconds / n);
     }
 }

@@ -8,10 +8,12 @@ namespace Slapfall.RenderBench;
 /// shipped levels played by the bot (seed 1, fixed 1/60 s steps so every configuration sees the same frames), in the
 /// scenes given by <c>--scenes hud,win,shop</c> (the level's HUD, the win panel once the bot has won, the shop
 /// opened over the level). For each anti-aliasing choice (<c>--aa msaa,off</c>) it prints the frame rate (mean and
-/// the slowest 5 %, uncapped), frame milliseconds, bytes allocated per frame (all of it, and the window's share
+/// the slowest 5 %, uncapped), frame milliseconds, the processor time the whole process spent per frame (all its
+/// threads, a software renderer's rasterizer threads too: steadier than wall time on a busy machine), bytes allocated per frame (all of it, and the window's share
 /// beside the simulation's), draw calls, triangles and the time from process start to the first drawn frame. Each
 /// configuration runs in a process of its own because multisampling is chosen when the window opens.
 /// The first frame is a later launch's: the font atlases the window keeps in its data folder are kept between runs.
+/// <c>--screenshot DIR</c> writes each run's last measured frame into DIR (not the win panel's).
 /// <c>--alloc-types</c> also prints the types most of the measured frames' bytes went to (sampled).
 /// Run under a display, e.g. xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RenderBench
 /// </summary>
@@ -21,13 +23,17 @@ public static class Program
     private const int DefaultMeasuredFrames = 300;
     private const string ResultPrefix = "RESULT ";
     private const string SampleTypesOption = "--alloc-types";
+    private const string ScreenshotOption = "--screenshot";
     private const int ErrorLinesShown = 6;
 
     public static int Main(string[] args)
     {
         if (args.Length >= 5 && args[0] == "--run")
         {
-            var run = new BenchRun(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args[3], Figures(args), MeasuredFrames(args), args.Contains(SampleTypesOption));
+            var run = new BenchRun(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args[3], Figures(args), MeasuredFrames(args), args.Contains(SampleTypesOption))
+            {
+                ScreenshotFolder = Listed(args, ScreenshotOption, string.Empty) is [var folder] ? folder : null,
+            };
             return run.Execute(ResultPrefix);
         }
 
@@ -37,8 +43,8 @@ public static class Program
         Console.WriteLine(levels is ["0"]
             ? $"Render benchmark: {Figures(args)} stickmen, 10 platforms, water; 540×960, uncapped, {MeasuredFrames(args)} frames."
             : $"Render benchmark: shipped levels played by the bot, seed 1, fixed steps; 540×960, uncapped, {MeasuredFrames(args)} frames.");
-        Console.WriteLine("| level | scene | AA | fps mean | fps p5 | ms/frame mean | ms/frame p95 | B/frame all | B/frame window | draw calls | triangles | first frame |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| level | scene | AA | fps mean | fps p5 | ms/frame mean | ms/frame p95 | CPU ms/frame | B/frame all | B/frame window | draw calls | triangles | first frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var level in levels)
         {
             foreach (var scene in scenes)
@@ -46,7 +52,7 @@ public static class Program
                 foreach (var mode in modes)
                 {
                     var result = RunChild(mode, level, scene, args);
-                    Console.WriteLine(result ?? $"| {level} | {scene} | {mode} | failed | | | | | | | | |");
+                    Console.WriteLine(result ?? $"| {level} | {scene} | {mode} | failed | | | | | | | | | |");
                 }
             }
         }

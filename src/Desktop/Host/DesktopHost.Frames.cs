@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Slapfall.Desktop.Rendering3D;
 using Slapfall.Engine;
 using Slapfall.Game.Manager;
 
@@ -88,17 +89,34 @@ public sealed partial class DesktopHost
         var engine = Session.Engine;
         Raylib.BeginDrawing();
 
+        // A screen that hides the whole window (the shop) leaves nothing of the 3-D view to see: it is not drawn.
+        bool covered = ViewCovered(viewport);
+
         // The smoothing pass covers the whole window with its copy of the 3-D view: no clear of the window first.
-        bool smoothed = smoothing?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) == true;
+        bool smoothed = !covered && smoothing?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) == true;
         if (!smoothed)
         {
             Raylib.ClearBackground(Color.Black);
         }
 
-        Renderer!.DrawScene(viewport);
+        if (covered)
+        {
+            Renderer!.SkipScene();
+        }
+        else
+        {
+            Renderer!.DrawScene(viewport);
+        }
         if (smoothed)
         {
             smoothing!.End();
+        }
+
+        if (!covered && !smoothed && Options.AntiAliasing == AntiAliasing.Off)
+        {
+            // The driver starts on the 3-D view now, while the interface is built and sent. Measured on software GL:
+            // it speeds up the view drawn straight into the window, and slows the smoothing pass's copy.
+            DriverFlush.Now();
         }
 
         foreach (var layer in loadedLayers)
@@ -131,6 +149,43 @@ public sealed partial class DesktopHost
         }
 
         return last;
+    }
+
+    /// <summary>
+    /// Whether a layer will paint all of the window opaque this frame (asked before the 3-D view is drawn). Only a
+    /// viewport filling the window can: the letterbox's bars beside a narrower one show the 3-D view.
+    /// </summary>
+    private bool ViewCovered(GameViewport viewport)
+    {
+        if (viewport.X != 0 || viewport.Y != 0 || viewport.Width != Raylib.GetScreenWidth() || viewport.Height != Raylib.GetScreenHeight())
+        {
+            return false;
+        }
+
+        foreach (var layer in loadedLayers)
+        {
+            if (layer is IViewCover cover && !failedLayers.Contains(layer) && Covers(layer, cover, viewport))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Asks one layer like <see cref="Guard(IDrawLayer, Action)"/>: a layer that throws is switched off.</summary>
+    private bool Covers(IDrawLayer layer, IViewCover cover, GameViewport viewport)
+    {
+        try
+        {
+            return cover.CoversViewport(Session.Engine, viewport);
+        }
+        catch (Exception e)
+        {
+            failedLayers.Add(layer);
+            Session.Log.Error($"Draw layer {layer.GetType().Name} failed and is switched off: {e}");
+            return false;
+        }
     }
 
     /// <summary>Paces to the game's frame rate (or not at all for benchmarks); returns the rate now set.</summary>

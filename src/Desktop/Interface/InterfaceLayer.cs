@@ -9,15 +9,22 @@ namespace Slapfall.Desktop.Interface;
 /// <summary>
 /// Draws every enabled canvas over the 3-D view: the engine builds the draw list (meshes and laid-out texts in
 /// canvas units) and this layer maps canvas units to the viewport's pixels. The pointer is routed engine-side,
-/// so <see cref="Input"/> has nothing to do.
+/// so <see cref="Input"/> has nothing to do. A screen that paints the whole canvas opaque (the shop's backdrop) hides
+/// what lies under it: the commands before it are not drawn, and the host is told so it can leave out the 3-D view.
 /// </summary>
-public sealed class InterfaceLayer(PictureRequests? requests = null) : IDrawLayer
+public sealed class InterfaceLayer(PictureRequests? requests = null) : IDrawLayer, IViewCover
 {
     private readonly UIDrawList drawList = new();
     private readonly InterfaceFonts fonts = new();
     private readonly PictureCache pictures = new(requests);
     private TextDrawer? texts;
     private bool loaded;
+
+    /// <summary>The list was built for this frame already (by <see cref="CoversViewport"/>), not yet drawn.</summary>
+    private bool built;
+
+    /// <summary>Whether the last drawn list had an opaque cover over all of the canvas.</summary>
+    private bool coveredLastFrame;
 
     public void Load(EngineContext engine)
     {
@@ -31,14 +38,37 @@ public sealed class InterfaceLayer(PictureRequests? requests = null) : IDrawLaye
     {
     }
 
+    /// <summary>
+    /// Builds this frame's list ahead of the 3-D view, but only while the last frame was covered (the shop is open): the
+    /// list is otherwise built after the view's draws are sent, when a software renderer is already rasterizing them
+    /// on its own threads. The first frame of a cover still draws the view under it.
+    /// </summary>
+    public bool CoversViewport(EngineContext engine, GameViewport viewport)
+    {
+        if (!loaded || viewport.Width <= 0 || viewport.Height <= 0 || !coveredLastFrame)
+        {
+            return false;
+        }
+
+        Build(engine);
+        return drawList.OpaqueCoverIndex >= 0;
+    }
+
     public void Draw(EngineContext engine, GameViewport viewport)
     {
         if (!loaded || viewport.Width <= 0 || viewport.Height <= 0)
         {
+            built = false;
             return;
         }
 
-        drawList.Build(engine, fonts, pictureSize ??= PictureSize);
+        if (!built)
+        {
+            Build(engine);
+        }
+
+        built = false;
+        coveredLastFrame = drawList.OpaqueCoverIndex >= 0;
         var origin = new Vector2(viewport.X, viewport.Y);
         float screenWidth = engine.Input.ScreenSize.X > 0f ? engine.Input.ScreenSize.X : viewport.Width;
         float toViewport = viewport.Width / screenWidth;
@@ -49,7 +79,7 @@ public sealed class InterfaceLayer(PictureRequests? requests = null) : IDrawLaye
         Rect? currentClip = null;
         BeginClip(viewport, null, origin, 1f);
         var commands = drawList.Commands;
-        for (int i = 0; i < commands.Count; i++)
+        for (int i = Math.Max(0, drawList.OpaqueCoverIndex); i < commands.Count; i++)
         {
             var command = commands[i];
             float scale = command.PixelsPerUnit * toViewport;
@@ -89,6 +119,12 @@ public sealed class InterfaceLayer(PictureRequests? requests = null) : IDrawLaye
         fonts.Unload();
         pictures.Unload();
         loaded = false;
+    }
+
+    private void Build(EngineContext engine)
+    {
+        drawList.Build(engine, fonts, pictureSize ??= PictureSize);
+        built = true;
     }
 
     private Vector2? PictureSize(string path) => pictures.SizeOf(path);

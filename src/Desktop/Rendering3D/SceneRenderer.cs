@@ -85,6 +85,35 @@ public sealed partial class SceneRenderer : IDisposable
         meshes.EndFrame();
     }
 
+    /// <summary>
+    /// Leaves the 3-D view out of a frame the interface hides entirely: nothing is drawn or counted. The view is still
+    /// gathered and its meshes and textures made ready, so they are loaded (and kept) as if it were drawn and the
+    /// first frame that shows it again uploads nothing.
+    /// </summary>
+    public void SkipScene()
+    {
+        engine.MakeCurrent();
+        Stats.Reset();
+        if (Camera.Main is { } camera)
+        {
+            sceneList.Clear();
+            collector.CollectScenes(engine, camera.CullingMask, sceneList);
+            PrepareTextures(sceneList.Opaque);
+            PrepareTextures(sceneList.Outlined);
+            PrepareTextures(sceneList.Transparent);
+        }
+
+        meshes.EndFrame();
+    }
+
+    private void PrepareTextures(List<MeshItem> items)
+    {
+        foreach (var item in items)
+        {
+            textures.For(item.Renderer.Material);
+        }
+    }
+
     public void Dispose()
     {
         engine.Scenes.SceneLoaded -= ForgetLight;

@@ -35,6 +35,7 @@ public sealed partial class UIDrawList
     public void Build(EngineContext engine, ITextMeasurer measurer, Func<string, Vector2?>? pictureSize = null)
     {
         commands.Clear();
+        OpaqueCoverIndex = -1;
         ImagesMeshed = 0;
         frameSerial++;
         ReserveOnNewCanvases(engine);
@@ -83,7 +84,12 @@ public sealed partial class UIDrawList
         }
 
         Place(kept.Decoration, visual, pixels, UITextureSource.None, null);
+        int listed = commands.Count;
         Place(kept.Body, visual, pixels, hasPicture ? UITextureSource.Picture : UITextureSource.None, image.PicturePath);
+        if (commands.Count > listed && CoversCanvas(image, visual, hasPicture))
+        {
+            OpaqueCoverIndex = listed;
+        }
     }
 
     private void AddRaw(RawImage raw, in UIVisual visual, float pixels)
