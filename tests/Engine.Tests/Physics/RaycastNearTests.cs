@@ -9,6 +9,8 @@ public sealed class RaycastNearTests
 {
     /// <summary>The tree's iterative capsule test and the closed form agree this closely.</summary>
     private const float Agreement = 2e-3f;
+    private const int WarmStretches = 3;
+    private const int FramesPerStretch = 20;
 
     [Fact]
     public void RaycastNear_AgreesWithRaycast_OverACrowdOfShapes()
@@ -180,11 +182,22 @@ public sealed class RaycastNearTests
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
+        // Garbage made every frame shows in every stretch; a one-off (the runtime swapping in optimised code while
+        // a loaded machine delays it) shows in one stretch only, so the last of a few stretches counts.
         Frame(0);
-        allocated = 0;
-        for (int frame = 1; frame <= 20; frame++)
+        int frame = 1;
+        for (int stretch = 0; stretch < WarmStretches; stretch++)
         {
-            Frame(frame);
+            allocated = 0;
+            for (int end = frame + FramesPerStretch; frame < end; frame++)
+            {
+                Frame(frame);
+            }
+
+            if (allocated == 0)
+            {
+                break;
+            }
         }
 
         Assert.Equal(0, allocated);
