@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
     private readonly Array?[] sparePairTables = new Array?[32];
 
     /// <summary>True when the tree's pair table can be resized (false if Jitter's internals could not be reached).</summary>
-    internal static bool CanTrimPairTable => PairTable is not null;
+    internal static bool CanFitPairTable => PairTable is not null;
 
     /// <summary>The number of slots in the tree's pair table.</summary>
     internal int PairTableSlots => Raw.DynamicTree.HashSetInfo.TotalSize;
@@ -49,12 +49,12 @@ public sealed partial class PhysicsWorld
     internal int PairTableCount => Raw.DynamicTree.HashSetInfo.Count;
 
     /// <summary>False leaves Jitter's table at the size Jitter gives it (for comparisons).</summary>
-    internal bool TrimsPairTable { get; set; } = true;
+    internal bool FitsPairTable { get; set; } = true;
 
-    private void TrimPairTable()
+    private void FitPairTable()
     {
         var (slots, pairs) = Raw.DynamicTree.HashSetInfo;
-        if (PairTable is null || !TrimsPairTable
+        if (PairTable is null || !FitsPairTable
             || (pairs * PairTableFullest <= slots && (pairs * PairTableEmptiest >= slots || slots <= SmallestPairTable)))
         {
             return;

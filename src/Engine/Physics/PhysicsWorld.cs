@@ -95,7 +95,7 @@ public sealed partial class PhysicsWorld : IDisposable
         try
         {
             RebuildStalePairSet();
-            TrimPairTable();
+            FitPairTable();
             PrepareStep(dt);
             IsStepping = true;
             try
