@@ -78,12 +78,7 @@ public class FollowCameraTests : GameFixture
     [InlineData(2)]
     public void ALongThrow_IsFollowedWithoutTheEyeLeaping_WhereAGlideKeepsIt(int enemyIndex)
     {
-        var level = StartPlaying(12);
-        Engine.RunUntil(() => false, 30);
-        var rig = level.CameraController!;
-        var enemy = Enemies(level)[enemyIndex];
-        var body = enemy.Character!.Transform;
-        ThrowAway(level, enemy, ThrowForce);
+        var (_, rig, _, body) = ThrowOneAway(enemyIndex);
 
         // Each frame the same body is followed on (no cut to a new one), the eye moves no faster than a glide's greatest speed.
         float most = new CameraTuning().EyeSpeed * Frame60;
@@ -117,13 +112,8 @@ public class FollowCameraTests : GameFixture
     [InlineData(2)]
     public void ALongThrow_StaysInViewWithThePlayer_ThenThePlayerGetsItsShotBack(int enemyIndex)
     {
-        var level = StartPlaying(12);
-        Engine.RunUntil(() => false, 30);
-        var rig = level.CameraController!;
+        var (level, rig, enemy, body) = ThrowOneAway(enemyIndex);
         var player = level.Player!.Character!.Transform;
-        var enemy = Enemies(level)[enemyIndex];
-        var body = enemy.Character!.Transform;
-        ThrowAway(level, enemy, ThrowForce);
         int lost = 0;
         string first = "";
         Engine.RunUntil(() =>
@@ -149,13 +139,8 @@ public class FollowCameraTests : GameFixture
     [InlineData(1)]
     public void SlowMotionOnAThrowAlreadyFollowed_HandsItBack_StillFollowed(int enemyIndex)
     {
-        var level = StartPlaying(12);
-        Engine.RunUntil(() => false, 30);
-        var rig = level.CameraController!;
+        var (level, rig, enemy, body) = ThrowOneAway(enemyIndex);
         var player = level.Player!.Character!.Transform;
-        var enemy = Enemies(level)[enemyIndex];
-        var body = enemy.Character!.Transform;
-        ThrowAway(level, enemy, ThrowForce);
         Assert.True(Engine.RunUntil(() => rig.Following == body, 60), "the long throw was never followed");
 
         // A short slow motion on the same body, ended while it still flies.
@@ -257,6 +242,16 @@ public class FollowCameraTests : GameFixture
     /// <summary>The level's enemies in play, in the level's order.</summary>
     private static List<CharacterController> Enemies(LevelController level) =>
         level.Stickmans.Where(s => !s.IsPlayer && s.GameObject.ActiveInHierarchy).ToList();
+
+    /// <summary>Level 12 half a second in, one of its enemies (by <paramref name="enemyIndex"/>) thrown far away.</summary>
+    private (LevelController Level, FollowCamera Rig, CharacterController Enemy, Slapfall.Engine.Transform Body) ThrowOneAway(int enemyIndex)
+    {
+        var level = StartPlaying(12);
+        Engine.RunUntil(() => false, 30);
+        var enemy = Enemies(level)[enemyIndex];
+        ThrowAway(level, enemy, ThrowForce);
+        return (level, level.CameraController!, enemy, enemy.Character!.Transform);
+    }
 
     /// <summary>Knocks <paramref name="enemy"/> loose, thrown with <paramref name="force"/> away from the player and up.</summary>
     private static void ThrowAway(LevelController level, CharacterController enemy, float force)
