@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using System.Reflection;
 using System.Text;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Slapfall.Engine.Physics;
 using static Slapfall.Engine.Tests.Physics.PhysicsFixture;
@@ -26,6 +28,7 @@ public sealed class ReplayOrderTests
     private const int HeapLayers = 3;
     private const float HeapBallRadius = 0.3f;
     private const float HeapSpacing = 0.62f;
+    private const int HeapSteps = 400;
 
     [Theory]
     [InlineData(1)]
@@ -49,7 +52,7 @@ public sealed class ReplayOrderTests
         var fullSize = RunPile(spareShapes, trimPairTable: false);
         var trimmed = RunPile(spareShapes, trimPairTable: true);
 
-        Assert.True(PhysicsWorld.CanTrimPairTable);
+        Assert.True(PhysicsWorld.CanFitPairTable);
         Assert.True(trimmed.TableSlots < fullSize.TableSlots, $"{trimmed.TableSlots} slots against {fullSize.TableSlots}");
         Assert.Equal(fullSize.Events, trimmed.Events);
         Assert.Equal(fullSize.Poses, trimmed.Poses);
@@ -58,17 +61,16 @@ public sealed class ReplayOrderTests
     [Fact]
     public void AHeapOfBalls_OutgrowsATrimmedPairTable_AndStillMovesAsInAFullSizedOne()
     {
-        var (fullSize, _) = DropHeap(trimPairTable: false);
-        var (trimmed, world) = DropHeap(trimPairTable: true);
-        using (world)
-        {
-            // Jitter grows the table once it is half full; a heap this dense needs more than a trimmed table of
-            // the first step holds.
-            Assert.True(world.PairTableSlots >= 2 * world.PairTableCount, $"{world.PairTableCount} pairs in {world.PairTableSlots} slots");
-            Assert.True(world.PairTableCount > PhysicsWorld.SmallestPairTable, $"{world.PairTableCount} pairs");
-        }
+        var fullSize = DropHeap(trimPairTable: false);
+        var trimmed = DropHeap(trimPairTable: true);
 
-        Assert.Equal(fullSize, trimmed);
+        // Jitter grows the table once it is half full; packed, the heap holds more pairs than the table trimmed at
+        // the first step takes. (How many pairs Jitter keeps varies from run to run: its boxes grow by a random share.)
+        Assert.True(trimmed.MostPairs > trimmed.FirstSlots / 2, $"{trimmed.MostPairs} pairs at most, {trimmed.FirstSlots} slots after the first step");
+        Assert.True(trimmed.MostSlots >= 2 * trimmed.MostPairs, $"{trimmed.MostPairs} pairs in {trimmed.MostSlots} slots");
+        Assert.True(trimmed.PairsMovedDown > 0, "the table was never made smaller with pairs in it");
+        Assert.Equal(0, trimmed.Misplaced);
+        Assert.Equal(fullSize.Poses, trimmed.Poses);
     }
 
     [Theory]
@@ -119,7 +121,7 @@ public sealed class ReplayOrderTests
     /// <summary>Boxes dropped in a skewed pile through a trigger zone; returns the event log and the final poses.</summary>
     private static (string Events, string Poses, int TableSlots) RunPile(int spareShapes, bool trimPairTable = true)
     {
-        using var world = new PhysicsWorld(new PhysicsSettings { ReportContactStay = true }) { TrimsPairTable = trimPairTable };
+        using var world = new PhysicsWorld(new PhysicsSettings { ReportContactStay = true }) { FitsPairTable = trimPairTable };
         AddFarAwayJitterShapes(world, spareShapes);
         AddGround(world);
         var zone = AddBox(world, new Vector3(0f, 1f, 0f), 6f, MotionType.Static, "zone");
@@ -154,9 +156,9 @@ public sealed class ReplayOrderTests
     }
 
     /// <summary>Balls dropped in a tight block onto the ground, first far apart in a line, then packed.</summary>
-    private static (string Poses, PhysicsWorld World) DropHeap(bool trimPairTable)
+    private static (string Poses, int FirstSlots, int MostPairs, int MostSlots, int PairsMovedDown, int Misplaced) DropHeap(bool trimPairTable)
     {
-        var world = new PhysicsWorld() { TrimsPairTable = trimPairTable };
+        using var world = new PhysicsWorld() { FitsPairTable = trimPairTable };
         AddGround(world);
         var balls = new List<PhysicsBody>();
         for (var i = 0; i < HeapSide * HeapSide * HeapLayers; i++)
@@ -168,15 +170,30 @@ public sealed class ReplayOrderTests
         }
 
         world.Step(Dt);
+        int firstSlots = world.PairTableSlots;
         for (var i = 0; i < balls.Count; i++)
         {
             int x = i % HeapSide, z = i / HeapSide % HeapSide, y = i / (HeapSide * HeapSide);
             balls[i].Teleport(new Vector3(x * HeapSpacing, 0.5f + y * HeapSpacing, z * HeapSpacing), Quaternion.Identity);
         }
 
-        for (var step = 0; step < Steps; step++)
+        int mostPairs = 0, mostSlots = 0, movedDown = 0, misplaced = 0;
+        for (var step = 0; step < HeapSteps; step++)
         {
+            int slotsBefore = world.PairTableSlots, pairsBefore = world.PairTableCount;
             world.Step(Dt);
+            if (world.PairTableSlots != slotsBefore)
+            {
+                // A resize, Jitter's or ours: Jitter must find every pair where the move put it.
+                misplaced += PairsJitterCannotFind(world);
+                movedDown += world.PairTableSlots < slotsBefore ? pairsBefore : 0;
+            }
+
+            if (world.PairTableCount > mostPairs)
+            {
+                mostPairs = world.PairTableCount;
+                mostSlots = world.PairTableSlots;
+            }
         }
 
         var poses = new StringBuilder();
@@ -185,7 +202,26 @@ public sealed class ReplayOrderTests
             poses.Append(CultureInfo.InvariantCulture, $"{ball.Owner} {ball.Position:R} {ball.Velocity:R}\n");
         }
 
-        return (poses.ToString(), world);
+        return (poses.ToString(), firstSlots, mostPairs, mostSlots, movedDown, misplaced);
+    }
+
+    /// <summary>Pairs in Jitter's table that its own lookup (the pair's hash, then the next slots) does not reach.</summary>
+    private static int PairsJitterCannotFind(PhysicsWorld world)
+    {
+        var set = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(world.Raw.DynamicTree)!;
+        var table = (Array)set.GetType().GetField("Slots")!.GetValue(set)!;
+        var contains = set.GetType().GetMethod("Contains")!;
+        var id = table.GetType().GetElementType()!.GetField("ID")!;
+        int missing = 0;
+        foreach (var pair in table)
+        {
+            if ((long)id.GetValue(pair)! != 0 && !(bool)contains.Invoke(set, [pair])!)
+            {
+                missing++;
+            }
+        }
+
+        return missing;
     }
 
     /// <summary>Plain Jitter shapes far from the scene: they touch nothing but take tree node numbers.</summary>
